@@ -37,7 +37,9 @@ public sealed partial class Runtime
             buildDepth--;
         }
         if (buildDepth > 0) return;
-        var roots = scene.roots.ToArray();
+        // A builder may have moved objects to the persistent scene already; wake those too.
+        var roots = new List<GameObject>(scene.roots);
+        roots.AddRange(Scenes.persistentScene.roots);
         foreach (var r in roots) Awaken(r);
     }
 

@@ -1,0 +1,12 @@
+using Inkguard.Bench.Core;
+
+namespace Inkguard.Bench;
+
+/// <summary>The benchmarks by name. Add a line here for a new one.</summary>
+public static class BenchCatalogue
+{
+    public static List<(string name, Action<string[]> run)> All() => new()
+    {
+        ("frame-loop", FrameLoopBench.Run),
+    };
+}
