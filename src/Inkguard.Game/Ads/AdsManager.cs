@@ -1,0 +1,21 @@
+namespace Inkguard.Game.Ads;
+
+/// <summary>
+/// Ad placements. No ad network is attached yet: an interstitial request runs its follow-up at
+/// once, as when no ad is shown, and a rewarded request never pays.
+/// </summary>
+public static class AdsManager
+{
+    public static int interstitialRequests;
+
+    public static void ShowAdUnit(Action? actionDone, string position, bool ignore_ads_interval)
+    {
+        interstitialRequests++;
+        actionDone?.Invoke();
+    }
+
+    public static void ShowRewardVideo(Action? actionDone, string position)
+    {
+        Debug.Log($"No rewarded ad ready at '{position}'");
+    }
+}

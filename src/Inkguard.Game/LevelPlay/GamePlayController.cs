@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Physics;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Routines;
+using Inkguard.Engine.Timing;
+using Inkguard.Engine.UI;
+using Inkguard.Game.Ads;
+using Inkguard.Game.Audio;
+using Inkguard.Game.LevelCatalogue;
+using Inkguard.Game.Popups;
+using Inkguard.Game.Profile;
+using Inkguard.Game.Shell;
+
+namespace Inkguard.Game.LevelPlay;
+
+/// <summary>
+/// Runs one level: loads and fits it, arms the drawer, gauge and countdown, starts the bees when
+/// the first stroke is done, and plays the win (countdown ran out) or loss (a dog was reached).
+/// </summary>
+public partial class GamePlayController : Behaviour, IUpdatable
+{
+    public LevelData? currentLevelData;
+    public GameObject? levelInstance;
+    public LinesDrawer? LineDrawer;
+    public Transform? hiveGroup;
+    public Transform? dogGroup;
+    public GameObject? tileGrid;
+    public GameObject? tutorial;
+    public GameObject? HintButton;
+    public Text? textLevel;
+    public PlayTimeCounter? timeCounter;
+    public GameObject? successfulIcon;
+    public GameObject? failIcon;
+    public List<HiveController> hiveControllers = new();
+    public List<DogController> dogControllers = new();
+    public PencilProgress? pencilProgress;
+    public GameState gameState;
+    public Camera? uiCamera;
+    public int currentValueLevel;
+    public float DurationPlayLevel;
+    public float standardAspect = 0.5625f;
+
+    public const string WinPosition = "Win Game";
+    public const string RestartPosition = "Restart Game";
+    public const string HomePosition = "BackHome";
+
+    private WaitForSeconds? wait1_5, wait0_2, wait2;
+
+    public override void Awake()
+    {
+        wait1_5 = new WaitForSeconds(1.5f);
+        wait0_2 = new WaitForSeconds(0.2f);
+        wait2 = new WaitForSeconds(2f);
+        PopupSystem.Instance.SetCamera(uiCamera);
+        UserData.Load(false);
+        if (CurrencyViewManager.IsInstanceExisting)
+        {
+            var bar = CurrencyViewManager.Instance;
+            bar.SetCamera(uiCamera);
+            bar.SetCurrentViewScene(NameScene.PlayScene);
+            bar.SetAction(ReplayCurrentLevel, null, null, false);
+        }
+        BoundOfEdges.Instance.CaculateBorder(CameraAspect());
+    }
+
+    private float CameraAspect() => uiCamera?.aspect ?? Screen.aspect;
+
+    public override void Start()
+    {
+        StartLoading.finishLoading = true;
+        StartLevel(false);
+    }
+
+    public void Update() => DurationPlayLevel += Time.deltaTime;
+
+    private void StartLevel(bool replay)
+    {
+        DurationPlayLevel = 0f;
+        gameState = GameState.Playing;
+        LineDrawer?.gameObject.SetActive(true);
+        timeCounter?.gameObject.SetActive(false);
+        PlayTimeCounter.isPaused = false;
+        HintButton?.SetActive(true);
+
+        var record = UserData.current!;
+        record.use_Hint = false;
+        if (HintController.IsInstanceExisting) HintController.Instance.SetUpButton();
+        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(ReplayCurrentLevel, null, null, false);
+
+        currentValueLevel = record.level.targetLevel - (replay ? 1 : 0);
+        record.level.targetLevel = currentValueLevel;
+
+        GetDataFromResouces();
+        ScaleLevelWithScreenSize(levelInstance!);
+        ReferenceDataLevel(levelInstance!);
+        SetUpTutorialLine();
+        SetLooseObjectsBodyType(RigidbodyType2D.Static);
+
+        if (LineDrawer is not null)
+        {
+            LineDrawer.tileGrid = tileGrid;
+            LineDrawer.SetUpDrawMode(true, currentLevelData!.distancePencil, currentValueLevel);
+        }
+        if (timeCounter is not null)
+        {
+            timeCounter.SetTimeText(currentLevelData!.time);
+            timeCounter.TimeOutEvent = CallWinLevel;
+        }
+        LevelEvents.LevelStart(currentValueLevel);
+    }
+
+    public void ActionGame()
+    {
+        ReferenceElementLevel();
+        timeCounter?.gameObject.SetActive(true);
+        if (LineDrawer is not null) LineDrawer.canDraw = false;
+        foreach (var dog in dogControllers)
+        {
+            dog.LoseGame = CallLoseGame;
+            dog.OnPlayGame();
+        }
+        SetLooseObjectsBodyType(RigidbodyType2D.Dynamic);
+    }
+
+    public void PrepareGame()
+    {
+        foreach (var dog in dogControllers) dog.ShowLaughAnim();
+    }
+
+    public void BeeAttaking()
+    {
+        foreach (var dog in dogControllers) dog.ShowScareAnim();
+    }
+
+    public void CallWinLevel()
+    {
+        if (gameState == GameState.Completed) return;
+        AudioManager.Instance.StopEffect();
+        gameState = GameState.Completed;
+        var record = UserData.current!;
+        record.level.NextLevel(currentValueLevel);
+        StopAllCoroutines();
+        successfulIcon?.SetActive(true);
+        AudioManager.PlaySFX(SFXId.DoneLevel, false);
+        foreach (var hive in hiveControllers) hive.ClearHive();
+        foreach (var dog in dogControllers) dog.ShowLaughAnim();
+        StartCoroutine(WinLevel());
+        LevelEvents.LevelWon(currentValueLevel, record.use_Hint, DurationPlayLevel, record.level.currentValue + 1, record.time_play);
+        SerializeEventHandler.SaveNow();
+    }
+
+    public void CallLoseGame()
+    {
+        if (gameState == GameState.Completed) return;
+        gameState = GameState.Completed;
+        failIcon?.SetActive(true);
+        PlayTimeCounter.isPaused = true;
+        StopAllCoroutines();
+        StartCoroutine(LoseLevel());
+        LevelEvents.LevelLost(currentValueLevel, UserData.current!.use_Hint, DurationPlayLevel);
+    }
+
+    private IEnumerator WinLevel()
+    {
+        yield return wait1_5;
+        AudioManager.PlaySFX(SFXId.Win, false);
+        PopupSystem.Instance.ActiveBlocker(true, false);
+        StartCoroutine(ShowAdsWinGame());
+    }
+
+    private IEnumerator ShowAdsWinGame()
+    {
+        yield return wait0_2;
+        AdsManager.ShowAdUnit(OpenResultPopup, WinPosition, false);
+    }
+
+    private void OpenResultPopup()
+    {
+        int missed = pencilProgress?.GetNumberOfMissStars() ?? 0;
+        if (missed != 0)
+        {
+            var collect = PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open();
+            WinPopups.CollectStar(collect, currentValueLevel, 3 - missed, ReplayWinLevel, BackHome, NewLevel);
+            return;
+        }
+        var complete = PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open();
+        WinPopups.LevelComplete(complete, ReplayWinLevel, BackHome, NewLevel);
+        UserData.current!.level.SetStarLevel(currentValueLevel, 3);
+    }
+
+    private IEnumerator LoseLevel()
+    {
+        AudioManager.Instance.StopEffect();
+        AudioManager.PlaySFX(SFXId.Lose, false);
+        yield return wait2;
+        ReplayCurrentLevel();
+    }
+
+    public void ReplayCurrentLevel()
+    {
+        AdsManager.ShowAdUnit(() =>
+        {
+            LineDrawer?.gameObject.SetActive(false);
+            AudioManager.Instance.StopEffect();
+            ClearLevel();
+            StartLevel(false);
+        }, RestartPosition, false);
+    }
+
+    public void ReplayWinLevel()
+    {
+        AdsManager.ShowAdUnit(() =>
+        {
+            if (Alive(LineDrawer)) LineDrawer!.gameObject.SetActive(false);
+            AudioManager.Instance.StopEffect();
+            ClearLevel();
+            StartLevel(true);
+        }, RestartPosition, false);
+    }
+
+    public void NewLevel()
+    {
+        ClearLevel();
+        StartLevel(false);
+    }
+
+    public void BackHome()
+    {
+        AdsManager.ShowAdUnit(
+            () => SceneTransitionManager.Instance.PlayTransition(SceneTransitionManager.HomeSceneName, null, null),
+            HomePosition, false);
+    }
+
+    private void ClearLevel()
+    {
+        StopAllCoroutines();
+        if (Alive(LineDrawer))
+        {
+            LineDrawer!.canDraw = false;
+            var t = LineDrawer.transform;
+            for (int i = t.childCount - 1; i >= 3; i--) Destroy(t.GetChild(i).gameObject);
+        }
+        foreach (var hive in hiveControllers) hive.ClearHive();
+        successfulIcon?.SetActive(false);
+        failIcon?.SetActive(false);
+        if (levelInstance is not null) Destroy(levelInstance);
+    }
+
+    public void SetUpTutorialLine() => tutorial?.SetActive(currentValueLevel == 1);
+
+    public void TurnOnTutorial() => tutorial?.SetActive(true);
+
+    public void TurnOffTutorial()
+    {
+        if (tutorial is not null) tutorial.SetActive(false);
+        HintButton?.SetActive(false);
+    }
+}
