@@ -1,11 +1,11 @@
 using System.Numerics;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Tiles;
-using Inkguard.Game.LevelPlay;
+using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.Game.Content.Scenery;
 
-/// <summary>Paints the tile layers of a level and the play scene's backdrop.</summary>
+/// <summary>Paints the tile layers (one kind per layer; a cell holds a tile or not) of a level and the play scene's backdrop.</summary>
 public static class SceneryArt
 {
     private static readonly Color Outline = Color.Hex(0x2E2A35);
@@ -28,9 +28,9 @@ public static class SceneryArt
         {
             for (int col = 0; col < map.width; col++)
             {
-                if (map.GetTile(col, row) != (byte)kind) continue;
+                if (!map.HasTile(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                bool openAbove = map.GetTile(col, row + 1) != (byte)kind;
+                bool openAbove = !map.HasTile(col, row + 1);
                 switch (kind)
                 {
                     case TileKind.Ground: GroundCell(b, map, col, row, min, s, openAbove); break;
@@ -135,12 +135,12 @@ public static class SceneryArt
         {
             for (int col = 0; col < map.width; col++)
             {
-                if (map.GetTile(col, row) != (byte)kind) continue;
+                if (!map.HasTile(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                if (map.GetTile(col, row + 1) != (byte)kind) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
-                if (map.GetTile(col, row - 1) != (byte)kind) b.Line(min, min + new Vector2(s, 0), w, Outline);
-                if (map.GetTile(col - 1, row) != (byte)kind) b.Line(min, min + new Vector2(0, s), w, Outline);
-                if (map.GetTile(col + 1, row) != (byte)kind) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
+                if (!map.HasTile(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
+                if (!map.HasTile(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
+                if (!map.HasTile(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
+                if (!map.HasTile(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
             }
         }
     }
