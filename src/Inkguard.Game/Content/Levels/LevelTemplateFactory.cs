@@ -136,14 +136,9 @@ public static class LevelTemplateFactory
     private static void BuildHint(LevelFile file, Transform root)
     {
         var hint = Child(root, "Hint");
-        var line = hint.AddComponent<LineRenderer>();
-        line.useWorldSpace = false;
-        line.startWidth = line.endWidth = 0.13f;
-        line.colorGradient = Gradient.Solid(Color.Hex(0xFFFFFF, 0.75f));
-        line.sortingOrder = 40;
-        line.dashLength = 0.18f;
-        line.positionCount = file.Hint.Count;
-        for (int i = 0; i < file.Hint.Count; i++) line.SetPosition(i, new Vector3(file.Hint[i], 0f));
+        var drawing = hint.AddComponent<HintStrokeRenderer>();
+        drawing.SetPoints(file.Hint);
+        drawing.sortingOrder = 40;
         hint.SetActive(false);
     }
 
