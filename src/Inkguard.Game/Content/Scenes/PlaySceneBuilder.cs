@@ -1,0 +1,186 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Physics;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.UI;
+using Inkguard.Game.Content.Interface;
+using Inkguard.Game.Content.Levels;
+using Inkguard.Game.Content.Scenery;
+using Inkguard.Game.LevelPlay;
+
+namespace Inkguard.Game.Content.Scenes;
+
+/// <summary>
+/// The play scene: camera and backdrop, the four walls, the drawer with its markers and preview
+/// line, the level controller, and the heads-up display (caption, ink gauge, countdown, hint
+/// button, success and fail icons).
+/// </summary>
+public static class PlaySceneBuilder
+{
+    public const string Name = "PlayScene";
+
+    /// <summary>Stroke tuning: the stroke's width and the spacing of its kept points (near its radius, to keep fixtures few).</summary>
+    public const float LineWidth = 0.18f;
+    public const float LinePointsMinDistance = 0.14f;
+
+    public static void Build()
+    {
+        PhysicsLayers.Define();
+        PhysicsLayers.ApplyMatrix(PhysicsWorld.Current);
+        SharedSceneObjects.Ensure();
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Color.Hex(0x9AD8FF);
+
+        var backdrop = new GameObject("Backdrop");
+        var sky = backdrop.AddComponent<SpriteRenderer>();
+        sky.sprite = SceneryArt.Backdrop();
+        sky.sortingOrder = -100;
+
+        var walls = BuildWalls();
+        var drawer = BuildDrawer();
+        var hud = BuildHud();
+
+        var controllerObject = new GameObject("GamePlayController");
+        var controller = controllerObject.AddComponent<GamePlayController>();
+        controller.uiCamera = camera;
+        controller.LineDrawer = drawer;
+        controller.textLevel = hud.caption;
+        controller.timeCounter = hud.countdown;
+        controller.pencilProgress = hud.gauge;
+        controller.successfulIcon = hud.success;
+        controller.failIcon = hud.fail;
+        controller.HintButton = hud.hintButton;
+        drawer.gamePlayController = controller;
+        drawer.pencilProgress = hud.gauge;
+        hud.hint.gamePlayController = controller;
+        controllerObject.AddComponent<DevelopmentKeys>().controller = controller;
+        _ = walls;
+    }
+
+    private static BoundOfEdges BuildWalls()
+    {
+        var root = new GameObject("Walls");
+        var bound = root.AddComponent<BoundOfEdges>();
+        bound.dontDestroyOnLoad = false;
+        int ground = LayerMask.NameToLayer(PhysicsLayers.Ground);
+        GameObject Wall(string name, Vector2 position, Vector2 size)
+        {
+            var wall = new GameObject(name) { layer = ground };
+            wall.transform.SetParent(root.transform, false);
+            wall.transform.localPosition = new Vector3(position, 0f);
+            wall.AddComponent<BoxCollider2D>().size = size;
+            return wall;
+        }
+        bound.top = Wall("Top", new Vector2(0, 7.0f), new Vector2(12f, 1.2f));
+        bound.bottom = Wall("Bottom", new Vector2(0, -7.0f), new Vector2(12f, 1.2f));
+        bound.left = Wall("Left", new Vector2(-4.1f, 0), new Vector2(1f, 16f));
+        bound.right = Wall("Right", new Vector2(4.1f, 0), new Vector2(1f, 16f));
+        return bound;
+    }
+
+    private static LinesDrawer BuildDrawer()
+    {
+        var root = new GameObject("LinesDrawer");
+        var oldMarker = new GameObject("oldpoint");
+        oldMarker.transform.SetParent(root.transform, false);
+        var newMarker = new GameObject("newpoint");
+        newMarker.transform.SetParent(root.transform, false);
+        var sub = new GameObject("subLine");
+        sub.transform.SetParent(root.transform, false);
+        var preview = sub.AddComponent<LineRenderer>();
+        preview.positionCount = 2;
+        preview.startWidth = preview.endWidth = LineWidth * 0.7f;
+        preview.colorGradient = Gradient.Between(Color.Hex(0xFF5A6E, 0.65f), Color.Hex(0xFF5A6E, 0.35f));
+        preview.sortingOrder = 34;
+        sub.SetActive(false);
+
+        var drawer = root.AddComponent<LinesDrawer>();
+        drawer.lineTemplate = GameTemplates.Line;
+        drawer.lineColor = Gradient.Between(Color.Hex(0x3A3F9E), Color.Hex(0x7B4FD8));
+        drawer.lineWidth = LineWidth;
+        drawer.linePointsMinDistance = LinePointsMinDistance;
+        drawer.cantDrawOverLayer = PhysicsLayers.CantDrawOver;
+        drawer.oldpoint = oldMarker.transform;
+        drawer.newpoint = newMarker.transform;
+        drawer.subLine = sub;
+        return drawer;
+    }
+
+    private sealed record Hud(Text caption, PlayTimeCounter countdown, PencilProgress gauge, GameObject success,
+        GameObject fail, GameObject hintButton, HintController hint);
+
+    private static Hud BuildHud()
+    {
+        var canvas = Canvas.Create("HUD", sortingOrder: 10);
+        var root = canvas.rectTransform;
+        var top = new Vector2(0.5f, 1f);
+
+        var caption = UiKit.Label("Caption", root, "LEVEL 1", 84, new Vector2(0, -95), new Vector2(700, 120), top);
+
+        // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
+        var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -215), new Vector2(660, 54));
+        var back = gaugeRoot.gameObject.AddComponent<Image>();
+        back.color = Color.Hex(0x2E2A35, 0.75f);
+        back.cornerRadius = 27;
+        back.raycastTarget = false;
+        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 36));
+        fillArea.anchorMin = new Vector2(0, 0.5f);
+        fillArea.anchorMax = new Vector2(1, 0.5f);
+        fillArea.sizeDelta = new Vector2(-20, 36);
+        var fill = fillArea.gameObject.AddComponent<Image>();
+        fill.cornerRadius = 18;
+        fill.raycastTarget = false;
+        var slider = gaugeRoot.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.minValue = 0;
+        slider.fillRect = fillArea;
+        var gauge = gaugeRoot.gameObject.AddComponent<PencilProgress>();
+        gauge.slider = slider;
+        gauge.fill = fill;
+        gauge.gradient = new Gradient(
+            new[] { new GradientColorKey(Color.Hex(0xFF5A5A), 0f), new GradientColorKey(Color.Hex(0xFFC93C), 0.45f), new GradientColorKey(Color.Hex(0x5FDB82), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -330 + 660 * i / 3f + (i == 0 ? 8 : 0);
+            var star = UiKit.Picture("Star " + (i + 1), gaugeRoot, InterfaceArt.StarOff, new Vector2(x, 0), new Vector2(92, 92));
+            UiKit.Picture("Lit", star.rectTransform, InterfaceArt.Star, Vector2.Zero, new Vector2(92, 92));
+            gauge.stars.Add(star.gameObject);
+        }
+
+        // Countdown badge, top right.
+        var clockAnchor = new Vector2(1f, 1f);
+        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, -110), new Vector2(150, 150), clockAnchor);
+        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", 64, new Vector2(0, -4), new Vector2(140, 100), color: Color.Hex(0x2E2A35), outline: 0);
+        var countdown = clock.gameObject.AddComponent<PlayTimeCounter>();
+        countdown.textDisplay = seconds;
+
+        // Hint button, top left, with its count badge or its ad badge.
+        var hintRect = UiKit.Rect("HintButton", root, new Vector2(0f, 1f), new Vector2(120, -110), new Vector2(150, 150));
+        var hintDisc = hintRect.gameObject.AddComponent<Image>();
+        hintDisc.color = Color.Hex(0xFFFFFF, 0.9f);
+        hintDisc.cornerRadius = 75;
+        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
+        var button = hintRect.gameObject.AddComponent<Button>();
+        var countBadge = UiKit.Panel("Count", hintRect, Color.Hex(0xF0554A), new Vector2(52, -52), new Vector2(64, 64), 32);
+        UiKit.Label("Number", countBadge.rectTransform, "0", 44, Vector2.Zero, new Vector2(64, 64), outline: 4);
+        var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
+        var hintObject = new GameObject("HintController");
+        var hint = hintObject.AddComponent<HintController>();
+        hint.dontDestroyOnLoad = false;
+        hint.textCount = countBadge.gameObject;
+        hint.AdsRewardIcon = adBadge.gameObject;
+        button.onClick.AddListener(hint.ButtonHintClicked);
+
+        var success = UiKit.Picture("Success", root, InterfaceArt.Check, new Vector2(0, 120), new Vector2(340, 340));
+        UiKit.Label("WellDone", success.rectTransform, "WELL DONE!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFE066));
+        success.gameObject.SetActive(false);
+        var fail = UiKit.Picture("Fail", root, InterfaceArt.Cross, new Vector2(0, 120), new Vector2(340, 340));
+        UiKit.Label("Ouch", fail.rectTransform, "OUCH!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFB3A8));
+        fail.gameObject.SetActive(false);
+
+        return new Hud(caption, countdown, gauge, success.gameObject, fail.gameObject, hintRect.gameObject, hint);
+    }
+}
