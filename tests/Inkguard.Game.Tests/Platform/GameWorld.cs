@@ -33,6 +33,8 @@ public sealed class GameWorld : IDisposable
     {
         this.now = now ?? new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         DataFolder.Override(folder);
+        // The capture and game.log keep the lines; echoing hundreds of expected warnings only buries real failures.
+        Debug.EchoToStandardError = false;
         StartApp();
     }
 
@@ -87,6 +89,7 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         log.Dispose();
+        Debug.EchoToStandardError = true;
         PlayerPrefs.Use(null);
         Runtime.Reset();
         DataFolder.Override(TestFolders.Root);
