@@ -64,6 +64,8 @@ public sealed class RemoteConfigControl : Behaviour
     {
         instance = this;
         mainThread = Runtime.Current.MainThread;
+        // The ad placements read the values for the whole run, so the component outlives its first scene.
+        DontDestroyOnLoad(gameObject);
     }
 
     public override void Start()
