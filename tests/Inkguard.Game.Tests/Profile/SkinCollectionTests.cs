@@ -1,4 +1,3 @@
-using Inkguard.Engine.Core;
 using Inkguard.Game.Profile;
 using Inkguard.Game.Tests.Platform;
 

@@ -1,4 +1,3 @@
-using Inkguard.Engine.Core;
 using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Storage;
 using Inkguard.Game.Profile;
