@@ -1,0 +1,13 @@
+namespace Inkguard.Game.Analytics;
+
+/// <summary>"level_win".</summary>
+public struct FEATURE_LEVEL_WIN
+{
+    public enum EVENT_NAME { level_win = 0 }
+
+    public EVENT_NAME eventName { get; set; }
+    public string? level { get; set; }
+
+    /// <summary>The play time in seconds, as text.</summary>
+    public string? duration { get; set; }
+}

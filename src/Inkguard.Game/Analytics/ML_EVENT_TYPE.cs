@@ -1,0 +1,50 @@
+namespace Inkguard.Game.Analytics;
+
+/// <summary>
+/// One-shot milestone events, each sent as an event named after the value with no parameters.
+/// Values 0 to 19 are declared for the ad pacing reports but not sent.
+/// </summary>
+public enum ML_EVENT_TYPE
+{
+    session1_fullads_1 = 0,
+    session1_fullads_2 = 1,
+    session1_fullads_3 = 2,
+    session1_fullads_4 = 3,
+    session1_fullads_5 = 4,
+    day1_fullads_1 = 5,
+    day1_fullads_2 = 6,
+    day1_fullads_3 = 7,
+    day1_fullads_4 = 8,
+    day1_fullads_5 = 9,
+    session1_rewardads_1 = 10,
+    session1_rewardads_2 = 11,
+    session1_rewardads_3 = 12,
+    session1_rewardads_4 = 13,
+    session1_rewardads_5 = 14,
+    day1_rewardads_1 = 15,
+    day1_rewardads_2 = 16,
+    day1_rewardads_3 = 17,
+    day1_rewardads_4 = 18,
+    day1_rewardads_5 = 19,
+    fs_session_1 = 20,
+    fs_session_2 = 21,
+    fs_session_3 = 22,
+    fs_session_4 = 23,
+    fs_session_5 = 24,
+    fs_session_7 = 25,
+    fs_session_10 = 26,
+    fs_reward_ad_1 = 27,
+    fs_reward_ad_2 = 28,
+    fs_reward_ad_3 = 29,
+    fs_play_d1 = 30,
+    fs_play_d2 = 31,
+    fs_play_d3 = 32,
+    fs_play_d6 = 33,
+    fs_force_ad_3 = 34,
+    fs_force_ad_5 = 35,
+    fs_force_ad_6 = 36,
+    fs_force_ad_10 = 37,
+    fs_pass_lv5 = 38,
+    fs_pass_lv15 = 39,
+    fs_pass_lv18 = 40,
+}

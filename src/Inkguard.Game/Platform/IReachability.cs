@@ -1,0 +1,7 @@
+namespace Inkguard.Game.Platform;
+
+/// <summary>Whether the device reports a network.</summary>
+public interface IReachability
+{
+    NetworkReachability internetReachability { get; }
+}

@@ -1,0 +1,97 @@
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Diagnostics;
+using Inkguard.Engine.Hosting;
+using Inkguard.Engine.Storage;
+using Inkguard.Game.Analytics;
+using Inkguard.Game.Config;
+using Inkguard.Game.Platform;
+using Inkguard.Game.Profile;
+
+namespace Inkguard.Game.Tests.Platform;
+
+/// <summary>
+/// One player's machine for a test: a data folder with its preferences file, in-memory event logs for the
+/// services, a pinned wall clock and a log capture. <see cref="StartApp"/> is one process start: a fresh
+/// runtime and a store read back from the file, as after a real restart.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    public const string Settings = """
+        {"INKGUARD_TOKEN_AD_STATUS":"adst01","INKGUARD_TOKEN_LEVEL_STATUS":"lvst01",
+         "INKGUARD_TOKEN_ENGAGEMENT":"engt01","INKGUARD_TOKEN_REVENUE_THRESHOLD":"revt01"}
+        """;
+
+    public readonly string folder = TestFolders.NewFolder();
+    public readonly MemoryEventLog analytics = new();
+    public readonly MemoryEventLog attribution = new();
+    public readonly MemoryEventLog social = new();
+    public readonly LogCapture log = new();
+    public HeadlessHost host = null!;
+    public DateTime now;
+
+    public GameWorld(DateTime? now = null)
+    {
+        this.now = now ?? new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        DataFolder.Override(folder);
+        // The capture and game.log keep the lines; echoing hundreds of expected warnings only buries real failures.
+        Debug.EchoToStandardError = false;
+        StartApp();
+    }
+
+    public string PrefsPath => Path.Combine(folder, PreferencesStore.FileName);
+
+    /// <summary>A fresh process: new runtime, statics cleared, the store read from disk, local services on the memory logs.</summary>
+    public HeadlessHost StartApp(IServiceDependencies? dependencies = null)
+    {
+        host = new HeadlessHost();
+        PlayerPrefs.Use(new PreferencesStore(PrefsPath));
+        GameClock.Override(() => now);
+        BuildSettings.Current = BuildSettings.FromText(Settings, static _ => null);
+        PlatformServices.Dependencies = dependencies ?? new FixedServiceDependencies(DependencyStatus.Available);
+        PlatformServices.Analytics = new LocalAnalyticsService(analytics);
+        PlatformServices.Attribution = new LocalAttributionService(attribution);
+        PlatformServices.Social = new LocalSocialService(social);
+        PlatformServices.Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        return host;
+    }
+
+    /// <summary>Loads a first scene holding the analytics dispatcher and the session bookkeeping, as the game boots.</summary>
+    public void BootFirstScene(Action<GameObject>? addMore = null)
+    {
+        host.RegisterScene("StartScene", () =>
+        {
+            var services = new GameObject("Services");
+            services.AddComponent<TrackerController>();
+            new GameObject("Session").AddComponent<SerializeEventHandler>();
+            addMore?.Invoke(services);
+        });
+        host.LoadScene("StartScene");
+        host.Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; services answer on worker threads, so real time may pass.</summary>
+    public void StepUntil(Func<bool> condition, string what)
+    {
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit) throw new TimeoutException("Gave up waiting for " + what);
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void WaitForAnalytics() =>
+        StepUntil(() => TrackerController.Instance?.analyticsIsReady == true, "analytics readiness");
+
+    public string StoredRecord => PlayerPrefs.GetString(UserData.StoreKey, "");
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Debug.EchoToStandardError = true;
+        PlayerPrefs.Use(null);
+        Runtime.Reset();
+        DataFolder.Override(TestFolders.Root);
+    }
+}
