@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Inkguard.Game.LevelCatalogue;
+
+/// <summary>
+/// The rules of good level design that can be checked without playing: the frame and the interface band, room
+/// between hive exits and dogs, pieces clear of scenery, a hint the player can draw, and ink and countdown that
+/// leave three stars reachable. Whether the hint really wins is for the simulation (LevelLab verify).
+/// </summary>
+public static class LevelDesignRules
+{
+    public const float DogRadius = 0.45f;
+    public const float HiveRadius = 0.55f;
+    /// <summary>Room the hint keeps from scenery and pieces: about the stroke's half width.</summary>
+    public const float StrokeClearance = 0.1f;
+    public const float EdgeMargin = 0.3f;
+    public const float TopBandHeight = 1.6f;
+    public const float MinExitDistance = 3f;
+    public const float MinCountdown = 8f;
+    public const float MaxCountdown = 15f;
+    public const float InkPerHintLength = 3f;
+    /// <summary>Slack for pieces placed resting on the floor (a dog 0.45 above it).</summary>
+    const float Touching = 0.04f;
+
+    static readonly int BandRows = (int)MathF.Round(TopBandHeight / LevelGrid.CellSize);
+    static float BandBottom => LevelGrid.Top - TopBandHeight;
+
+    /// <summary>Every rule <paramref name="level"/> breaks; <paramref name="tuning"/> is its level table row, when known.</summary>
+    public static List<LevelProblem> Check(LevelFile level, DataLevel? tuning)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var problems = new List<LevelProblem>();
+        void Add(int line, string problem) => problems.Add(new LevelProblem(level.FileName, line, problem));
+
+        CheckTopBand(level, Add);
+        CheckDogs(level, Add);
+        CheckHives(level, Add);
+        CheckLooseObjects(level, Add);
+        CheckHint(level, Add);
+        if (tuning is not null)
+            CheckTuning(level, tuning, Add);
+        return problems;
+    }
+
+    static void CheckTopBand(LevelFile level, Action<int, string> add)
+    {
+        for (int row = 0; row < BandRows; row++)
+        {
+            for (int column = 0; column < LevelGrid.Columns; column++)
+            {
+                if (level.TileAt(column, row) is TileKind kind)
+                {
+                    add(level.GridRowLines[row], $"{TileLegend.LayerName(kind)} tile in grid row {row}: the top {BandRows} rows ({F(TopBandHeight)} units) belong to the interface");
+                    break;
+                }
+            }
+        }
+    }
+
+    static void CheckDogs(LevelFile level, Action<int, string> add)
+    {
+        for (int i = 0; i < level.Dogs.Count; i++)
+        {
+            DogPlacement dog = level.Dogs[i];
+            CheckInsideFrame(dog.Position, DogRadius, "dog", dog.Line, add);
+            if (ClosestTile(level, dog.Position, static kind => kind != TileKind.NoDraw, out TileKind kind) < DogRadius - Touching)
+                add(dog.Line, $"dog at ({P(dog.Position)}) overlaps {TileLegend.LayerName(kind)} tiles; it needs {F(DogRadius)} units of room around its centre");
+            for (int j = 0; j < i; j++)
+            {
+                if (Vector2.Distance(dog.Position, level.Dogs[j].Position) < 2f * DogRadius)
+                    add(dog.Line, $"dog at ({P(dog.Position)}) overlaps the dog on line {level.Dogs[j].Line}");
+            }
+        }
+    }
+
+    static void CheckHives(LevelFile level, Action<int, string> add)
+    {
+        foreach (HivePlacement hive in level.Hives)
+        {
+            CheckInsideFrame(hive.Position, HiveRadius, "hive", hive.Line, add);
+            if (hive.Position.Y + HiveRadius > BandBottom + Touching)
+                add(hive.Line, $"hive at ({P(hive.Position)}) reaches into the interface band; keep its centre at most {F(BandBottom - HiveRadius)}");
+            foreach (DogPlacement dog in level.Dogs)
+            {
+                float distance = Vector2.Distance(hive.Exit, dog.Position);
+                if (distance < MinExitDistance)
+                    add(hive.Line, $"hive exit ({P(hive.Exit)}) is {F(distance)} units from the dog at ({P(dog.Position)}); give the player at least {F(MinExitDistance)}");
+            }
+        }
+    }
+
+    static void CheckLooseObjects(LevelFile level, Action<int, string> add)
+    {
+        foreach (LooseObjectPlacement loose in level.LooseObjects)
+        {
+            string what = loose.Kind.ToString().ToLowerInvariant();
+            CheckInsideFrame(loose.Position, MathF.Min(loose.BoundingRadius, 1f), what, loose.Line, add);
+            if (OverlapsTiles(level, loose, out TileKind kind))
+                add(loose.Line, $"{what} at ({P(loose.Position)}) overlaps {TileLegend.LayerName(kind)} tiles");
+            foreach (DogPlacement dog in level.Dogs)
+            {
+                if (DistanceTo(loose, dog.Position) < DogRadius)
+                    add(loose.Line, $"{what} at ({P(loose.Position)}) overlaps the dog at ({P(dog.Position)})");
+            }
+        }
+    }
+
+    static void CheckHint(LevelFile level, Action<int, string> add)
+    {
+        List<Vector2> hint = level.Hint;
+        for (int i = 0; i < hint.Count; i++)
+        {
+            Vector2 point = hint[i];
+            int line = Line(level, i);
+            if (point.Y > BandBottom)
+                add(line, $"hint point ({P(point)}) is in the interface band (above y {F(BandBottom)}), where the pointer draws nothing");
+            if (MathF.Abs(point.X) > LevelGrid.Right - StrokeClearance)
+                add(line, $"hint point ({P(point)}) is at the screen edge; keep it within x ±{F(LevelGrid.Right - StrokeClearance)}");
+            if (i > 0 && Vector2.Distance(hint[i - 1], point) <= 0f)
+                add(line, $"hint point ({P(point)}) repeats the point before it");
+        }
+
+        for (int i = 1; i < hint.Count; i++)
+        {
+            Vector2 a = hint[i - 1], b = hint[i];
+            int line = Line(level, i);
+            float toScenery = SegmentToTiles(level, a, b, out TileKind kind, out int column, out int row);
+            if (toScenery < StrokeClearance)
+            {
+                string how = toScenery <= 0f ? "crosses" : $"passes {F(toScenery)} units from";
+                add(line, $"hint segment ({P(a)}) to ({P(b)}) {how} {TileLegend.LayerName(kind)} at grid row {row}, column {column}: the stroke cannot be drawn there; keep it {F(StrokeClearance)} clear");
+            }
+            foreach (DogPlacement dog in level.Dogs)
+            {
+                float toDog = LevelGeometry.DistanceToSegment(dog.Position, a, b) - DogRadius;
+                if (toDog < StrokeClearance)
+                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the dog at ({P(dog.Position)}); keep it {F(StrokeClearance)} clear of the dog");
+            }
+            foreach (LooseObjectPlacement loose in level.LooseObjects)
+            {
+                if (SegmentToLoose(loose, a, b) < StrokeClearance)
+                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the {loose.Kind.ToString().ToLowerInvariant()} of line {loose.Line}");
+            }
+        }
+    }
+
+    static void CheckTuning(LevelFile level, DataLevel tuning, Action<int, string> add)
+    {
+        int line = level.HintLines.Count > 0 ? level.HintLines[0] : 0;
+        if (tuning.distancePencil <= 0f)
+            add(line, $"the level table gives level {level.Number} no ink ({F(tuning.distancePencil)})");
+        else if (level.HintLength * InkPerHintLength > tuning.distancePencil + 1e-3f)
+            add(line, $"the hint is {F(level.HintLength)} units long but the ink is {F(tuning.distancePencil)}: three stars need the hint to fit in a third of the ink (ink at least {F(level.HintLength * InkPerHintLength)})");
+        if (tuning.time < MinCountdown || tuning.time > MaxCountdown)
+            add(line, $"the level table gives level {level.Number} a {F(tuning.time)} s countdown; keep it from {F(MinCountdown)} to {F(MaxCountdown)} s");
+    }
+
+    static void CheckInsideFrame(Vector2 center, float radius, string what, int line, Action<int, string> add)
+    {
+        float limitX = LevelGrid.Right - EdgeMargin - radius;
+        float limitY = LevelGrid.Top - EdgeMargin - radius;
+        if (MathF.Abs(center.X) > limitX + Touching || MathF.Abs(center.Y) > limitY + Touching)
+            add(line, $"{what} at ({P(center)}) is too near the screen edge; keep it {F(EdgeMargin)} units inside");
+    }
+
+    static float ClosestTile(LevelFile level, Vector2 point, Func<TileKind, bool> counts, out TileKind closestKind)
+    {
+        float best = float.PositiveInfinity;
+        closestKind = default;
+        foreach (TileLayer layer in level.Layers)
+        {
+            if (!counts(layer.Kind))
+                continue;
+            foreach (TileRect rect in TileRuns.Merge(layer))
+            {
+                float distance = LevelGeometry.DistanceToRect(point, rect.Min, rect.Max);
+                if (distance < best)
+                {
+                    best = distance;
+                    closestKind = layer.Kind;
+                }
+            }
+        }
+        return best;
+    }
+
+    static bool OverlapsTiles(LevelFile level, LooseObjectPlacement loose, out TileKind kind)
+    {
+        foreach (TileLayer layer in level.Layers)
+        {
+            kind = layer.Kind;
+            if (kind == TileKind.NoDraw)
+                continue;
+            foreach (TileRect rect in TileRuns.Merge(layer))
+            {
+                bool overlaps = loose.Kind == LooseObjectKind.Ball
+                    ? LevelGeometry.DistanceToRect(loose.Position, rect.Min, rect.Max) < loose.Radius - Touching
+                    : LevelGeometry.BoxOverlapsRect(loose.Position, loose.Size - new Vector2(Touching), loose.AngleDegrees, rect.Min, rect.Max);
+                if (overlaps)
+                    return true;
+            }
+        }
+        kind = default;
+        return false;
+    }
+
+    /// <summary>Nearest stroke-blocking cell to the segment.</summary>
+    static float SegmentToTiles(LevelFile level, Vector2 a, Vector2 b, out TileKind kind, out int column, out int row)
+    {
+        float best = float.PositiveInfinity;
+        kind = default;
+        column = row = -1;
+        foreach (TileLayer layer in level.Layers)
+        {
+            if (!TileLegend.BlocksStroke(layer.Kind))
+                continue;
+            for (int r = 0; r < LevelGrid.Rows; r++)
+            {
+                for (int c = 0; c < LevelGrid.Columns; c++)
+                {
+                    if (!layer[c, r])
+                        continue;
+                    Vector2 min = LevelGrid.CellMin(c, r);
+                    float distance = LevelGeometry.SegmentToRect(a, b, min, min + new Vector2(LevelGrid.CellSize));
+                    if (distance < best)
+                    {
+                        best = distance;
+                        kind = layer.Kind;
+                        column = c;
+                        row = r;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    static float DistanceTo(LooseObjectPlacement loose, Vector2 point) => loose.Kind == LooseObjectKind.Ball
+        ? Vector2.Distance(point, loose.Position) - loose.Radius
+        : LevelGeometry.DistanceToBox(point, loose.Position, loose.Size, loose.AngleDegrees);
+
+    static float SegmentToLoose(LooseObjectPlacement loose, Vector2 a, Vector2 b) => loose.Kind == LooseObjectKind.Ball
+        ? LevelGeometry.DistanceToSegment(loose.Position, a, b) - loose.Radius
+        : LevelGeometry.SegmentToBox(a, b, loose.Position, loose.Size, loose.AngleDegrees);
+
+    static int Line(LevelFile level, int hintIndex) => hintIndex < level.HintLines.Count ? level.HintLines[hintIndex] : 0;
+
+    static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    static string P(Vector2 point) => F(point.X) + ", " + F(point.Y);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Inkguard.Game.LevelCatalogue;
+
+/// <summary>Distances between the simple shapes of a level (points, segments, cells, turned boxes), in level units.</summary>
+public static class LevelGeometry
+{
+    public static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(point - a, ab) / lengthSquared, 0f, 1f);
+        return Vector2.Distance(point, a + ab * t);
+    }
+
+    /// <summary>Distance from a point to an axis-aligned rectangle; 0 inside it.</summary>
+    public static float DistanceToRect(Vector2 point, Vector2 min, Vector2 max)
+    {
+        float dx = MathF.Max(MathF.Max(min.X - point.X, 0f), point.X - max.X);
+        float dy = MathF.Max(MathF.Max(min.Y - point.Y, 0f), point.Y - max.Y);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>Distance between a segment and an axis-aligned rectangle; 0 when they touch or cross.</summary>
+    public static float SegmentToRect(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        if (SegmentCrossesRect(a, b, min, max))
+            return 0f;
+        float best = MathF.Min(DistanceToRect(a, min, max), DistanceToRect(b, min, max));
+        best = MathF.Min(best, DistanceToSegment(min, a, b));
+        best = MathF.Min(best, DistanceToSegment(max, a, b));
+        best = MathF.Min(best, DistanceToSegment(new Vector2(min.X, max.Y), a, b));
+        best = MathF.Min(best, DistanceToSegment(new Vector2(max.X, min.Y), a, b));
+        return best;
+    }
+
+    /// <summary>True when the segment has a point inside or on the rectangle (slab clipping).</summary>
+    public static bool SegmentCrossesRect(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float enter = 0f, leave = 1f;
+        Vector2 d = b - a;
+        return Clip(d.X, a.X, min.X, max.X, ref enter, ref leave)
+            && Clip(d.Y, a.Y, min.Y, max.Y, ref enter, ref leave);
+    }
+
+    static bool Clip(float direction, float start, float low, float high, ref float enter, ref float leave)
+    {
+        if (direction == 0f)
+            return start >= low && start <= high;
+        float t0 = (low - start) / direction;
+        float t1 = (high - start) / direction;
+        if (t0 > t1)
+            (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+
+    /// <summary>Distance from a point to a box of <paramref name="size"/> centred at <paramref name="center"/> and turned by <paramref name="angleDegrees"/>; 0 inside.</summary>
+    public static float DistanceToBox(Vector2 point, Vector2 center, Vector2 size, float angleDegrees)
+    {
+        Vector2 local = Unturn(point - center, angleDegrees);
+        Vector2 half = size * 0.5f;
+        return DistanceToRect(local, -half, half);
+    }
+
+    /// <summary>Distance from a segment to a turned box; 0 when they touch or cross.</summary>
+    public static float SegmentToBox(Vector2 a, Vector2 b, Vector2 center, Vector2 size, float angleDegrees)
+    {
+        Vector2 half = size * 0.5f;
+        return SegmentToRect(Unturn(a - center, angleDegrees), Unturn(b - center, angleDegrees), -half, half);
+    }
+
+    /// <summary>True when a turned box and an axis-aligned rectangle overlap (separating axes).</summary>
+    public static bool BoxOverlapsRect(Vector2 center, Vector2 size, float angleDegrees, Vector2 min, Vector2 max)
+    {
+        float radians = angleDegrees * (MathF.PI / 180f);
+        var axisX = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var axisY = new Vector2(-axisX.Y, axisX.X);
+        Vector2 half = size * 0.5f;
+        Vector2 rectCenter = (min + max) * 0.5f;
+        Vector2 rectHalf = (max - min) * 0.5f;
+        Vector2 offset = rectCenter - center;
+
+        // World axes: the box's extent along x and y.
+        float boxExtentX = MathF.Abs(axisX.X) * half.X + MathF.Abs(axisY.X) * half.Y;
+        float boxExtentY = MathF.Abs(axisX.Y) * half.X + MathF.Abs(axisY.Y) * half.Y;
+        if (MathF.Abs(offset.X) >= boxExtentX + rectHalf.X || MathF.Abs(offset.Y) >= boxExtentY + rectHalf.Y)
+            return false;
+        // The box's own axes: the rectangle's extent along them.
+        float rectExtentOnX = MathF.Abs(axisX.X) * rectHalf.X + MathF.Abs(axisX.Y) * rectHalf.Y;
+        float rectExtentOnY = MathF.Abs(axisY.X) * rectHalf.X + MathF.Abs(axisY.Y) * rectHalf.Y;
+        return MathF.Abs(Vector2.Dot(offset, axisX)) < half.X + rectExtentOnX
+            && MathF.Abs(Vector2.Dot(offset, axisY)) < half.Y + rectExtentOnY;
+    }
+
+    static Vector2 Unturn(Vector2 v, float angleDegrees)
+    {
+        float radians = -angleDegrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+}

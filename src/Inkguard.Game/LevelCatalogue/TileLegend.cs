@@ -1,0 +1,68 @@
+namespace Inkguard.Game.LevelCatalogue;
+
+/// <summary>
+/// The characters of a level file's grid and what each tile kind does.
+/// <code>
+/// .  empty          #  ground      X  obstacle    :  no-draw zone
+/// ^  spikes         ~  water       *  lava
+/// </code>
+/// </summary>
+public static class TileLegend
+{
+    public const char Empty = '.';
+
+    /// <summary>Every tile kind, in layer order.</summary>
+    public static readonly IReadOnlyList<TileKind> Kinds =
+        [TileKind.Ground, TileKind.Obstacle, TileKind.NoDraw, TileKind.Spikes, TileKind.Water, TileKind.Lava];
+
+    /// <summary>The legend as shown in messages: ". empty, # ground, ...".</summary>
+    public static readonly string Description =
+        ". empty, # ground, X obstacle, : no-draw zone, ^ spikes, ~ water, * lava";
+
+    public static char Symbol(TileKind kind) => kind switch
+    {
+        TileKind.Ground => '#',
+        TileKind.Obstacle => 'X',
+        TileKind.NoDraw => ':',
+        TileKind.Spikes => '^',
+        TileKind.Water => '~',
+        TileKind.Lava => '*',
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a tile kind"),
+    };
+
+    /// <summary>The kind drawn by <paramref name="symbol"/>; false for '.' and for characters outside the legend.</summary>
+    public static bool TryGetKind(char symbol, out TileKind kind)
+    {
+        switch (symbol)
+        {
+            case '#': kind = TileKind.Ground; return true;
+            case 'X': kind = TileKind.Obstacle; return true;
+            case ':': kind = TileKind.NoDraw; return true;
+            case '^': kind = TileKind.Spikes; return true;
+            case '~': kind = TileKind.Water; return true;
+            case '*': kind = TileKind.Lava; return true;
+            default: kind = default; return false;
+        }
+    }
+
+    /// <summary>Name of the kind's layer object under the tile grid.</summary>
+    public static string LayerName(TileKind kind) => kind switch
+    {
+        TileKind.Ground => "Ground",
+        TileKind.Obstacle => "Obstacle",
+        TileKind.NoDraw => "NoDraw",
+        TileKind.Spikes => "Spikes",
+        TileKind.Water => "Water",
+        TileKind.Lava => "Lava",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a tile kind"),
+    };
+
+    /// <summary>Bodies collide with it (ground, obstacles, spikes); the others are areas.</summary>
+    public static bool IsSolid(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.Spikes;
+
+    /// <summary>The stroke may not be drawn across it.</summary>
+    public static bool BlocksStroke(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.NoDraw or TileKind.Spikes;
+
+    /// <summary>Kills dogs and bees (tag "TrapObject").</summary>
+    public static bool IsTrap(TileKind kind) => kind is TileKind.Spikes or TileKind.Water or TileKind.Lava;
+}
