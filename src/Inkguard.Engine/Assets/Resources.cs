@@ -45,6 +45,13 @@ public static class Resources
         }
     }
 
+    /// <summary>Whether anything is registered at <paramref name="path"/>; never warns, never makes a factory's asset.</summary>
+    public static bool Contains(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (gate) return entries.ContainsKey(path);
+    }
+
     /// <summary>Every asset of type <typeparamref name="T"/> directly inside <paramref name="folder"/>, in natural name order ("Level 2" before "Level 10").</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {

@@ -31,11 +31,18 @@ public partial class GamePlayController
     /// </summary>
     private static int ShippedLevelFor(int number)
     {
-        if (Resources.Load<Template>(LevelTemplatePath + number, warnIfMissing: false) is not null) return number;
-        int shipped = LevelAssets.ShippedLevelCount;
+        if (Resources.Contains(LevelTemplatePath + number)) return number;
+        int shipped = ShippedLevelCount();
         int substitute = shipped <= 0 ? 1 : (Math.Max(number, 1) - 1) % shipped + 1;
         Debug.LogWarning($"Level {number} is not in this build; playing level {substitute} in its place");
         return substitute;
+    }
+
+    private static int ShippedLevelCount()
+    {
+        int n = 0;
+        while (Resources.Contains(LevelTemplatePath + (n + 1))) n++;
+        return n;
     }
 
     public void ScaleLevelWithScreenSize(GameObject level)

@@ -5,7 +5,7 @@ namespace Inkguard.Game.Shell;
 /// <summary>The top bar: diamonds and navigation buttons. Scenes hand it their view and actions.</summary>
 public class CurrencyViewManager : SceneSingleton<CurrencyViewManager>
 {
-    public static NameScene name = NameScene.StartScene;
+    public static new NameScene name = NameScene.StartScene;
     public Action? ReplayAction;
     public Action? BackHomeAction;
     public Action? CloseAction;

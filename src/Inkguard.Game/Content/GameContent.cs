@@ -1,0 +1,33 @@
+using System.Globalization;
+using Inkguard.Engine.Assets;
+using Inkguard.Engine.Core;
+using Inkguard.Game.Content.Art;
+using Inkguard.Game.Content.Levels;
+using Inkguard.Game.LevelCatalogue;
+using Inkguard.Game.Profile;
+
+namespace Inkguard.Game.Content;
+
+/// <summary>
+/// Everything the game loads by path, registered once per run: level records and table, level
+/// templates built from the level files, figure and skin pictures, the skin catalogue.
+/// Every level file is read and checked here, so a broken one stops start-up with its file, line and problem.
+/// </summary>
+public static class GameContent
+{
+    public const string LevelTemplatePrefix = "Level/Level ";
+
+    /// <summary>Registers all assets. Throws <see cref="LevelFileException"/> or <see cref="ContentMissingException"/> for bad content.</summary>
+    public static void Register()
+    {
+        LevelAssets.Register();
+        foreach (int number in LevelAssets.LevelNumbers())
+        {
+            var file = LevelAssets.ReadLevelFile(number);
+            string path = LevelTemplatePrefix + number.ToString(CultureInfo.InvariantCulture);
+            if (!Resources.Contains(path)) Resources.Register(path, LevelTemplateFactory.Create(file));
+        }
+        FigureLibrary.RegisterAssets();
+        SkinCatalogue.Register();
+    }
+}
