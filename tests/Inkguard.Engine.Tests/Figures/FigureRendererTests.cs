@@ -2,7 +2,9 @@ using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Figures;
 using Inkguard.Engine.Hosting;
+using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Tests.Diagnostics;
 
 namespace Inkguard.Engine.Tests.Figures;
 
@@ -28,7 +30,7 @@ public class FigureRendererTests
     {
         _ = new HeadlessHost();
         var renderer = MakeRenderer(FigureFixtures.Arm());
-        using var log = new ConsoleErrorCapture();
+        using var log = new LogCapture();
 
         renderer.SetSkin("Blue");
         Assert.Equal("Blue", renderer.skinName);
@@ -38,7 +40,7 @@ public class FigureRendererTests
         renderer.SetSkin("Tartan");
         Assert.Equal(FigureDefinition.DefaultSkinName, renderer.skinName);
         Assert.Equal(new[] { Color.red }, DrawnColours(renderer));
-        Assert.Equal(1, log.Count("'Tartan'"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'Tartan'"));
     }
 
     [Fact]
@@ -65,10 +67,10 @@ public class FigureRendererTests
 
         var entry = renderer.AnimationState.GetCurrent(0)!;
         Assert.Equal(0.5f, entry.trackTime, 3);
-        using var log = new ConsoleErrorCapture();
+        using var log = new LogCapture();
         Assert.Null(renderer.state.SetAnimation(0, "Moonwalk", true));
         Assert.Equal("Swing", renderer.animationName);
-        Assert.Contains("Moonwalk", log.Text);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("'Moonwalk'"));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Figures;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Tests.Diagnostics;
 
 namespace Inkguard.Engine.Tests.Figures;
 
@@ -77,14 +79,15 @@ public class SpriteAnimatorTests
     public void Unknown_or_mistyped_parameters_are_ignored_with_a_warning()
     {
         var (animator, _) = Make();
-        using var log = new ConsoleErrorCapture();
+        using var log = new LogCapture();
         animator.SetBool("isBitten", true);
         animator.SetBool("isBitten", true);
         animator.SetBool("IdSkin", true);
         Assert.Equal("idle", animator.currentStateName);
         Assert.False(animator.GetBool("IdSkin"));
-        Assert.Equal(1, log.Count("'isBitten'"));
-        Assert.Contains("'IdSkin' is not a Bool", log.Text);
+        var warnings = log.Messages(LogLevel.Warning);
+        Assert.Single(warnings, m => m.Contains("'isBitten'"));
+        Assert.Contains(warnings, m => m.Contains("'IdSkin' is not a Bool"));
     }
 
     [Fact]

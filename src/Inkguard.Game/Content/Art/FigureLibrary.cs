@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkguard.Engine.Assets;
 using Inkguard.Engine.Figures;
 using Inkguard.Engine.Rendering;
 
@@ -100,14 +101,30 @@ public static class FigureLibrary
     /// <summary>
     /// Every picture the game loads by asset path: dog skin pictures "AvatarSkin/Character/Skin N",
     /// bee skin pictures "AvatarSkin/Enemy/Common/Skin N" and hives "AvatarSkin/Enemy/Hive/Skin N".
-    /// Start-up hands each pair to the asset registry.
     /// </summary>
-    public static IReadOnlyList<(string path, VectorSprite sprite)> RegisterAssets()
+    public static IReadOnlyList<(string path, VectorSprite sprite)> AssetPictures()
     {
         var list = new List<(string, VectorSprite)>(DogSkins.ById.Length + BeeSkins.ById.Length * 2);
         for (int id = 0; id < DogSkins.ById.Length; id++) list.Add((DogAvatarFolder + id, DogAvatar(id)));
         for (int id = 0; id < BeeSkins.ById.Length; id++) list.Add((BeeAvatarFolder + id, BeeAvatar(id)));
         for (int id = 0; id < BeeSkins.ById.Length; id++) list.Add((HiveFolder + id, HiveSprite(id)));
         return list;
+    }
+
+    /// <summary>
+    /// Puts every asset picture into <see cref="Resources"/> under its path. Pictures already there
+    /// are left alone, so calling it again (or after the registry was cleared) is safe; another asset
+    /// already at one of these paths is an error.
+    /// </summary>
+    public static IReadOnlyList<(string path, VectorSprite sprite)> RegisterAssets()
+    {
+        var pictures = AssetPictures();
+        var present = new HashSet<VectorSprite>(ReferenceEqualityComparer.Instance);
+        foreach (var folder in new[] { DogAvatarFolder, BeeAvatarFolder, HiveFolder })
+            foreach (var sprite in Resources.LoadAll<VectorSprite>(folder.Substring(0, folder.LastIndexOf('/'))))
+                present.Add(sprite);
+        foreach (var (path, sprite) in pictures)
+            if (!present.Contains(sprite)) Resources.Register(path, sprite);
+        return pictures;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Figures;
 using Inkguard.Engine.Hosting;
@@ -126,19 +127,35 @@ public class FigureLibraryTests
     [Fact]
     public void Asset_pictures_cover_every_skin_under_the_games_paths_and_are_made_once()
     {
-        var assets = FigureLibrary.RegisterAssets();
+        var assets = FigureLibrary.AssetPictures();
         var paths = assets.Select(a => a.path).ToList();
         var expected = Enumerable.Range(0, 18).Select(i => "AvatarSkin/Character/Skin " + i)
             .Concat(Enumerable.Range(0, 5).Select(i => "AvatarSkin/Enemy/Common/Skin " + i))
             .Concat(Enumerable.Range(0, 5).Select(i => "AvatarSkin/Enemy/Hive/Skin " + i));
         Assert.Equal(expected, paths);
         Assert.Same(assets[3].sprite, FigureLibrary.DogAvatar(3));
-        Assert.Same(FigureLibrary.RegisterAssets()[20].sprite, assets[20].sprite);
+        Assert.Same(FigureLibrary.AssetPictures()[20].sprite, assets[20].sprite);
         Assert.Same(FigureLibrary.HiveSprite(0), FigureLibrary.HiveSprite(9));
         // Portraits are sized for the interface, a few hundred pixels.
         Assert.InRange(FigureLibrary.DogAvatar(0).nativePixelSize.Y, 240f, 380f);
         Assert.InRange(FigureLibrary.BeeAvatar(0).nativePixelSize.X, 220f, 340f);
         Assert.False(ArtProbe.LookAlike(ArtProbe.ColourAreas(FigureLibrary.DogAvatar(99)), ArtProbe.ColourAreas(FigureLibrary.DogAvatar(0))));
+    }
+
+    [Fact]
+    public void Registering_puts_the_pictures_in_the_asset_registry_and_may_be_repeated()
+    {
+        Resources.Clear();
+        FigureLibrary.RegisterAssets();
+        FigureLibrary.RegisterAssets();
+        Assert.Same(FigureLibrary.DogAvatar(17), Resources.Load<VectorSprite>("AvatarSkin/Character/Skin 17"));
+        Assert.Same(FigureLibrary.BeeAvatar(2), Resources.Load<VectorSprite>("AvatarSkin/Enemy/Common/Skin 2"));
+        Assert.Equal(Enumerable.Range(0, 5).Select(FigureLibrary.HiveSprite), Resources.LoadAll<VectorSprite>("AvatarSkin/Enemy/Hive"));
+
+        Resources.Clear();
+        FigureLibrary.RegisterAssets();
+        Assert.Same(FigureLibrary.HiveSprite(3), Resources.Load<VectorSprite>("AvatarSkin/Enemy/Hive/Skin 3"));
+        Resources.Clear();
     }
 
     [Theory]
