@@ -5,12 +5,18 @@ using Inkguard.Game.Content.Sound;
 namespace Inkguard.Bench.Audio;
 
 /// <summary>
-/// Times the start-up synthesis of every clip and prints each clip's figures; with a folder,
-/// also writes every clip there as a WAV file for listening and for sox.
+/// Times the start-up synthesis of every clip and prints each clip's figures; with
+/// <c>--wav FOLDER</c>, also writes every clip there as a WAV file for listening and for sox.
 /// </summary>
 public static class SoundSynthesisBench
 {
-    public static void Run(TextWriter output, string? wavFolder = null, int runs = 5)
+    public static void Run(string[] args)
+    {
+        int at = Array.IndexOf(args, "--wav");
+        Run(Console.Out, at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
+    }
+
+    public static void Run(TextWriter output, string? wavFolder, int runs = 5)
     {
         // The first run is the one a player waits for: it includes compiling the synthesis code.
         var library = SoundLibrary.Synthesise();

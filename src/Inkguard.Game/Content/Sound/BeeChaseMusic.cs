@@ -32,8 +32,7 @@ internal static class BeeChaseMusic
 
     public static float[] Render(int sampleRate)
     {
-        var mix = LoopMixer.RenderParts(BeatsPerMinute, Bars * 4, sampleRate, AddTune, AddBand, AddDrums);
-        return mix.Finish(peak: 0.55f, reverbLevel: 0.25f);
+        return LoopMixer.MixParts(BeatsPerMinute, Bars * 4, sampleRate, peak: 0.55f, reverbLevel: 0.25f, AddTune, AddBand, AddDrums);
     }
 
     private static void AddTune(LoopMixer mix)

@@ -8,7 +8,7 @@ internal static class BuzzSound
 {
     public const double LoopSeconds = 16;
 
-    /// <summary>The buzz has nothing above 2 kHz, so half the usual rate loses nothing and halves the work.</summary>
+    /// <summary>The buzz is low-passed at 1.9 kHz, so half the usual rate loses nothing audible and halves the work.</summary>
     public const int SampleRate = 22050;
     private const double OverlapSeconds = 0.6;
 
@@ -57,9 +57,9 @@ internal static class BuzzSound
             float x = low.Process(high.Process(render[i]));
             render[i] = x + body.Process(x) * 0.8f;
         }
-        // Let the filters settle before the part the loop keeps.
         var buzz = Samples.FoldIntoLoop(render, loop);
-        Samples.Normalise(buzz, 0.45f);
+        // Each hive starts the same buzz at the same moment: three of them together must still fit.
+        Samples.Normalise(buzz, 0.32f);
         return buzz;
     }
 }

@@ -1,10 +1,9 @@
-using System.Buffers;
-
 namespace Inkguard.Game.Content.Sound;
 
 /// <summary>
-/// A music loop being written: notes placed by beat render into scratch and are added with
+/// A music loop being written. Parts place ready-rendered notes by beat; the mix adds them with
 /// wrap-around, so tails that run past the end continue at the start and the loop has no seam.
+/// Parts are written in parallel but mixed in a fixed order, so every run gives the same samples.
 /// </summary>
 internal sealed class LoopMixer
 {
@@ -12,61 +11,50 @@ internal sealed class LoopMixer
 
     public readonly int sampleRate;
     public readonly double secondsPerBeat;
-    public readonly float[] dry;
-    public readonly float[] reverbSend;
-    private readonly object mixing = new();
+    public readonly int length;
+    private readonly List<(long at, float[] sound, float gain, float send)> placed = new(256);
 
     public LoopMixer(double beatsPerMinute, int beats, int sampleRate)
     {
         this.sampleRate = sampleRate;
         secondsPerBeat = 60.0 / beatsPerMinute;
-        int length = Samples.Count(beats * secondsPerBeat, sampleRate);
-        dry = new float[length];
-        reverbSend = new float[length];
-    }
-
-    /// <summary>Writes the parts in parallel onto one loop (notes render apart, only the mixing is taken in turn).</summary>
-    public static LoopMixer RenderParts(double beatsPerMinute, int beats, int sampleRate, params Action<LoopMixer>[] parts)
-    {
-        var mix = new LoopMixer(beatsPerMinute, beats, sampleRate);
-        Parallel.For(0, parts.Length, i => parts[i](mix));
-        return mix;
+        length = Samples.Count(beats * secondsPerBeat, sampleRate);
     }
 
     public long SampleAt(double beat) => (long)Math.Round(beat * secondsPerBeat * sampleRate);
 
-    /// <summary>Renders <paramref name="voice"/> for <paramref name="seconds"/> and mixes it in at <paramref name="beat"/>.</summary>
-    public void Place(double beat, double seconds, float gain, float send, Voice voice)
-    {
-        int length = Math.Min(Samples.Count(seconds, sampleRate), dry.Length);
-        var scratch = ArrayPool<float>.Shared.Rent(length);
-        var span = scratch.AsSpan(0, length);
-        span.Clear();
-        voice(span);
-        Place(beat, span, gain, send);
-        ArrayPool<float>.Shared.Return(scratch);
-    }
+    /// <summary>Puts a rendered note at <paramref name="beat"/>; <paramref name="send"/> is its share into the room.</summary>
+    public void Place(double beat, float[] sound, float gain, float send) => placed.Add((SampleAt(beat), sound, gain, send));
 
-    /// <summary>Mixes a ready-made sound in at <paramref name="beat"/>.</summary>
-    public void Place(double beat, ReadOnlySpan<float> sound, float gain, float send)
+    /// <summary>Writes the parts in parallel, mixes them in order, adds the room and scales the loop to <paramref name="peak"/>.</summary>
+    public static float[] MixParts(double beatsPerMinute, int beats, int sampleRate, float peak, float reverbLevel, params Action<LoopMixer>[] parts)
     {
-        long at = SampleAt(beat);
-        lock (mixing)
+        var writers = new LoopMixer[parts.Length];
+        Parallel.For(0, parts.Length, i =>
         {
-            Samples.AddWrapped(dry, at, sound, gain);
-            if (send > 0f) Samples.AddWrapped(reverbSend, at, sound, gain * send);
-        }
-    }
-
-    /// <summary>Adds the room and scales the loop to <paramref name="peak"/>.</summary>
-    public float[] Finish(float peak, float reverbLevel)
-    {
-        if (reverbLevel > 0f)
-        {
-            var wet = new float[dry.Length];
-            LoopReverb.AddWet(reverbSend, wet, sampleRate);
-            for (int i = 0; i < dry.Length; i++) dry[i] += wet[i] * reverbLevel;
-        }
+            writers[i] = new LoopMixer(beatsPerMinute, beats, sampleRate);
+            parts[i](writers[i]);
+        });
+        int length = writers[0].length;
+        var dry = new float[length];
+        var wet = new float[length];
+        // The room needs only the sends, so it rings while the dry mix is made.
+        Parallel.Invoke(
+            () =>
+            {
+                foreach (var writer in writers)
+                    foreach (var (at, sound, gain, _) in writer.placed) Samples.AddWrapped(dry, at, sound, gain);
+            },
+            () =>
+            {
+                if (reverbLevel <= 0f) return;
+                var send = new float[length];
+                foreach (var writer in writers)
+                    foreach (var (at, sound, gain, share) in writer.placed)
+                        if (share > 0f) Samples.AddWrapped(send, at, sound, gain * share * reverbLevel);
+                LoopReverb.AddWet(send, wet, sampleRate);
+            });
+        Samples.MultiplyAdd(dry, wet, 1f);
         Samples.Normalise(dry, peak);
         return dry;
     }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Inkguard.Game.Content.Sound;
 
 /// <summary>
@@ -19,16 +22,22 @@ internal static class LoopReverb
         Combs(send, wet, CombLengths44k, scale, warmUp, roomFeedback, damping);
         foreach (int length44k in AllPassLengths44k)
             AllPass(wet, Math.Max(1, (int)(length44k * scale)), warmUp);
-        for (int i = 0; i < into.Length; i++) into[i] += wet[i];
+        Samples.MultiplyAdd(into, wet, 1f);
     }
 
     // The four combs run side by side: independent feedback loops keep the processor busy.
     private static void Combs(ReadOnlySpan<float> input, Span<float> sum, int[] lengths44k, double scale, int warmUp, float feedback, float damping)
     {
-        var a = new float[Math.Max(1, (int)(lengths44k[0] * scale))];
-        var b = new float[Math.Max(1, (int)(lengths44k[1] * scale))];
-        var c = new float[Math.Max(1, (int)(lengths44k[2] * scale))];
-        var d = new float[Math.Max(1, (int)(lengths44k[3] * scale))];
+        int na = Math.Max(1, (int)(lengths44k[0] * scale));
+        int nb = Math.Max(1, (int)(lengths44k[1] * scale));
+        int nc = Math.Max(1, (int)(lengths44k[2] * scale));
+        int nd = Math.Max(1, (int)(lengths44k[3] * scale));
+        // One buffer for all four lines; indexes stay inside their line, so no bounds checks are needed.
+        var lines = new float[na + nb + nc + nd];
+        ref float a = ref MemoryMarshal.GetArrayDataReference(lines);
+        ref float b = ref Unsafe.Add(ref a, na);
+        ref float c = ref Unsafe.Add(ref b, nb);
+        ref float d = ref Unsafe.Add(ref c, nc);
         int ia = 0, ib = 0, ic = 0, id = 0;
         float la = 0f, lb = 0f, lc = 0f, ld = 0f;
         float keepShare = 1f - damping;
@@ -38,19 +47,23 @@ internal static class LoopReverb
             for (int i = keep ? 0 : input.Length - warmUp; i < input.Length; i++)
             {
                 float x = input[i] * 0.25f;
-                float ya = a[ia], yb = b[ib], yc = c[ic], yd = d[id];
+                ref float ra = ref Unsafe.Add(ref a, ia);
+                ref float rb = ref Unsafe.Add(ref b, ib);
+                ref float rc = ref Unsafe.Add(ref c, ic);
+                ref float rd = ref Unsafe.Add(ref d, id);
+                float ya = ra, yb = rb, yc = rc, yd = rd;
                 la = ya * keepShare + la * damping;
                 lb = yb * keepShare + lb * damping;
                 lc = yc * keepShare + lc * damping;
                 ld = yd * keepShare + ld * damping;
-                a[ia] = x + la * feedback;
-                b[ib] = x + lb * feedback;
-                c[ic] = x + lc * feedback;
-                d[id] = x + ld * feedback;
-                if (++ia == a.Length) ia = 0;
-                if (++ib == b.Length) ib = 0;
-                if (++ic == c.Length) ic = 0;
-                if (++id == d.Length) id = 0;
+                ra = x + la * feedback;
+                rb = x + lb * feedback;
+                rc = x + lc * feedback;
+                rd = x + ld * feedback;
+                if (++ia == na) ia = 0;
+                if (++ib == nb) ib = 0;
+                if (++ic == nc) ic = 0;
+                if (++id == nd) id = 0;
                 if (keep) sum[i] += ya + yb + yc + yd;
             }
         }

@@ -18,13 +18,14 @@ internal static class Osc
         return (float)(2.0 * t - 1.0 - PolyBlep(t, increment));
     }
 
+    /// <summary>A pulse with its average taken out, so narrow pulses add no offset.</summary>
     public static float Pulse(double phase, double increment, double duty)
     {
         double t = Frac(phase);
         double v = t < duty ? 1.0 : -1.0;
         v += PolyBlep(t, increment);
         v -= PolyBlep(Frac(t - duty + 1.0), increment);
-        return (float)v;
+        return (float)(v - (2.0 * duty - 1.0));
     }
 
     public static double Frac(double x) => x - Math.Floor(x);

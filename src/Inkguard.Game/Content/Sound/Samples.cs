@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Inkguard.Game.Content.Sound;
 
 /// <summary>Whole-buffer steps: loudness, click-free edges, seamless loops.</summary>
@@ -7,8 +9,14 @@ internal static class Samples
 
     public static float Peak(ReadOnlySpan<float> buffer)
     {
+        int i = 0;
+        var peaks = Vector<float>.Zero;
+        if (Vector.IsHardwareAccelerated)
+            for (; i <= buffer.Length - Vector<float>.Count; i += Vector<float>.Count)
+                peaks = Vector.Max(peaks, Vector.Abs(new Vector<float>(buffer[i..])));
         float peak = 0f;
-        foreach (float s in buffer) peak = Math.Max(peak, Math.Abs(s));
+        for (int k = 0; k < Vector<float>.Count; k++) peak = Math.Max(peak, peaks[k]);
+        for (; i < buffer.Length; i++) peak = Math.Max(peak, Math.Abs(buffer[i]));
         return peak;
     }
 
@@ -18,7 +26,11 @@ internal static class Samples
         float current = Peak(buffer);
         if (current <= 0f) return;
         float k = peak / current;
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+            for (; i <= buffer.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(buffer[i..]) * k).CopyTo(buffer[i..]);
+        for (; i < buffer.Length; i++) buffer[i] *= k;
     }
 
     /// <summary>Short linear fades at both ends, so a one-shot neither starts nor ends with a click.</summary>
@@ -58,9 +70,7 @@ internal static class Samples
         while (done < source.Length)
         {
             int run = Math.Min(source.Length - done, n - at);
-            var into = loop.Slice(at, run);
-            var from = source.Slice(done, run);
-            for (int i = 0; i < run; i++) into[i] += from[i] * gain;
+            MultiplyAdd(loop.Slice(at, run), source.Slice(done, run), gain);
             done += run;
             at = 0;
         }
@@ -70,6 +80,20 @@ internal static class Samples
     public static void Add(Span<float> buffer, int start, ReadOnlySpan<float> source, float gain)
     {
         int run = Math.Min(source.Length, buffer.Length - start);
-        for (int i = 0; i < run; i++) buffer[start + i] += source[i] * gain;
+        if (run > 0) MultiplyAdd(buffer.Slice(start, run), source[..run], gain);
+    }
+
+    /// <summary><paramref name="into"/> += <paramref name="from"/> × <paramref name="gain"/>, a vector at a time (mixing is most of a loop's work).</summary>
+    public static void MultiplyAdd(Span<float> into, ReadOnlySpan<float> from, float gain)
+    {
+        int n = Math.Min(into.Length, from.Length);
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var g = new Vector<float>(gain);
+            for (; i <= n - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(into[i..]) + new Vector<float>(from[i..]) * g).CopyTo(into[i..]);
+        }
+        for (; i < n; i++) into[i] += from[i] * gain;
     }
 }

@@ -50,12 +50,11 @@ internal static class ThemeMusic
     {
         var notes = Melody.Parse(Tune);
         int half = notes.Count / 2;
-        var mix = LoopMixer.RenderParts(BeatsPerMinute, Bars * 4, sampleRate,
+        return LoopMixer.MixParts(BeatsPerMinute, Bars * 4, sampleRate, peak: 0.6f, reverbLevel: 0.3f,
             m => AddTune(m, notes, 0, half),
             m => AddTune(m, notes, half, notes.Count),
             AddBand,
             AddDrums);
-        return mix.Finish(peak: 0.6f, reverbLevel: 0.3f);
     }
 
     private static void AddTune(LoopMixer mix, List<(double beat, double beats, int midi)> notes, int from, int to)
