@@ -1,3 +1,4 @@
+using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
 
 namespace Inkguard.Bench;
@@ -8,5 +9,6 @@ public static class BenchCatalogue
     public static List<(string name, Action<string[]> run)> All() => new()
     {
         ("frame-loop", FrameLoopBench.Run),
+        ("sound-synthesis", SoundSynthesisBench.Run),
     };
 }
