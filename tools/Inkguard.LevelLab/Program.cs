@@ -6,10 +6,9 @@ public static class Program
     public static readonly LevelLabCommand[] Commands =
     [
         new CheckCommand(),
-        new UnavailableCommand("verify", "", "play every level's hint and an unprotected attempt over many seeds",
-            "it needs the level-play scene, which this build does not have yet"),
-        new UnavailableCommand("render", "N PATH", "draw level N to a PNG file",
-            "it needs the level-play scene, which this build does not have yet"),
+        new VerifyCommand(),
+        new VerifyWorkerCommand(),
+        new RenderCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
