@@ -1,4 +1,5 @@
 using Inkguard.Bench.Core;
+using Inkguard.Bench.Physics;
 
 namespace Inkguard.Bench;
 
@@ -8,5 +9,6 @@ public static class BenchCatalogue
     public static List<(string name, Action<string[]> run)> All() => new()
     {
         ("frame-loop", FrameLoopBench.Run),
+        ("physics", PhysicsBench.Run),
     };
 }
