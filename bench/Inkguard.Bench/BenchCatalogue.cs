@@ -1,5 +1,6 @@
 using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
+using Inkguard.Bench.Physics;
 
 namespace Inkguard.Bench;
 
@@ -10,5 +11,6 @@ public static class BenchCatalogue
     {
         ("frame-loop", FrameLoopBench.Run),
         ("sound-synthesis", SoundSynthesisBench.Run),
+        ("physics", PhysicsBench.Run),
     };
 }
