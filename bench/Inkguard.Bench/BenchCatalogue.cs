@@ -1,4 +1,6 @@
 using Inkguard.Bench.Core;
+using Inkguard.Bench.Rendering;
+using Inkguard.Bench.Startup;
 
 namespace Inkguard.Bench;
 
@@ -8,5 +10,7 @@ public static class BenchCatalogue
     public static List<(string name, Action<string[]> run)> All() => new()
     {
         ("frame-loop", FrameLoopBench.Run),
+        ("render", RenderBench.Run),
+        ("startup", StartupBench.Run),
     };
 }
