@@ -1,6 +1,8 @@
 using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
 using Inkguard.Bench.Physics;
+using Inkguard.Bench.Rendering;
+using Inkguard.Bench.Startup;
 
 namespace Inkguard.Bench;
 
@@ -12,5 +14,7 @@ public static class BenchCatalogue
         ("frame-loop", FrameLoopBench.Run),
         ("sound-synthesis", SoundSynthesisBench.Run),
         ("physics", PhysicsBench.Run),
+        ("render", RenderBench.Run),
+        ("startup", StartupBench.Run),
     };
 }

@@ -31,6 +31,77 @@ public sealed class RenderContext
             backend.FillTriangles(new ReadOnlySpan<Vector2>(buffer, run.start, run.count), run.color * tint);
     }
 
+    /// <summary>
+    /// Draws the part of a sprite where dot(local point, <paramref name="keepNormal"/>) is at most
+    /// <paramref name="keepOffset"/> (local units): triangles crossing the line are cut, not dropped.
+    /// </summary>
+    public void DrawSpriteClipped(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint, Vector2 keepNormal, float keepOffset)
+    {
+        if (tint.a <= 0f) return;
+        var src = sprite.vertices;
+        foreach (var run in sprite.runs)
+        {
+            // A cut triangle leaves at most a quad: two triangles.
+            if (buffer.Length < run.count * 2) buffer = new Vector2[Math.Max(run.count * 2, buffer.Length * 2)];
+            int written = 0;
+            for (int i = run.start; i < run.start + run.count; i += 3)
+                written += ClipTriangle(src[i], src[i + 1], src[i + 2], keepNormal, keepOffset, localToScreen, written);
+            if (written > 0) backend.FillTriangles(new ReadOnlySpan<Vector2>(buffer, 0, written), run.color * tint);
+        }
+    }
+
+    /// <summary>
+    /// Draws the first <paramref name="amount"/> (0..1) of a sprite's extent along an axis, from its
+    /// left or bottom edge in local units.
+    /// </summary>
+    public void DrawSpriteFill(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint, float amount, FillAxis axis)
+    {
+        if (amount <= 0f) return;
+        if (amount >= 1f)
+        {
+            DrawSprite(sprite, localToScreen, tint);
+            return;
+        }
+        if (axis == FillAxis.Horizontal)
+            DrawSpriteClipped(sprite, localToScreen, tint, Vector2.UnitX, sprite.boundsMin.X + sprite.boundsSize.X * amount);
+        else
+            DrawSpriteClipped(sprite, localToScreen, tint, Vector2.UnitY, sprite.boundsMin.Y + sprite.boundsSize.Y * amount);
+    }
+
+    private int ClipTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 n, float offset, in Matrix3x2 m, int at)
+    {
+        float da = Vector2.Dot(a, n) - offset, db = Vector2.Dot(b, n) - offset, dc = Vector2.Dot(c, n) - offset;
+        if (da <= 0f && db <= 0f && dc <= 0f)
+        {
+            buffer[at] = Vector2.Transform(a, m);
+            buffer[at + 1] = Vector2.Transform(b, m);
+            buffer[at + 2] = Vector2.Transform(c, m);
+            return 3;
+        }
+        if (da > 0f && db > 0f && dc > 0f) return 0;
+
+        Span<Vector2> poly = stackalloc Vector2[4];
+        int k = 0;
+        ClipEdge(a, b, da, db, poly, ref k);
+        ClipEdge(b, c, db, dc, poly, ref k);
+        ClipEdge(c, a, dc, da, poly, ref k);
+        int written = 0;
+        for (int i = 1; i + 1 < k; i++)
+        {
+            buffer[at + written++] = Vector2.Transform(poly[0], m);
+            buffer[at + written++] = Vector2.Transform(poly[i], m);
+            buffer[at + written++] = Vector2.Transform(poly[i + 1], m);
+        }
+        return written;
+    }
+
+    // One step of Sutherland–Hodgman: keep the start if inside, add the crossing if the edge crosses.
+    private static void ClipEdge(Vector2 p, Vector2 q, float dp, float dq, Span<Vector2> poly, ref int k)
+    {
+        if (dp <= 0f && k < poly.Length) poly[k++] = p;
+        if ((dp <= 0f) != (dq <= 0f) && k < poly.Length) poly[k++] = p + (q - p) * (dp / (dp - dq));
+    }
+
     /// <summary>A sprite at a transform in the world.</summary>
     public void DrawSprite(VectorSprite sprite, Transform transform, Color tint) => DrawSprite(sprite, ToScreen(transform), tint);
 

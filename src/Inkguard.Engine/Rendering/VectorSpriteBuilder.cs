@@ -78,8 +78,14 @@ public sealed class VectorSpriteBuilder
     public VectorSpriteBuilder Stroke(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false)
     {
         int n = points.Length;
-        int segments = closed ? n : n - 1;
-        for (int i = 0; i < segments; i++) AddCapsule(points[i], points[(i + 1) % n], width / 2f, color);
+        if (n == 0) return this;
+        float r = width / 2f;
+        int segments = closed && n > 2 ? n : n - 1;
+        BeginRun(color);
+        for (int i = 0; i < segments; i++) AddBar(points[i], points[(i + 1) % n], r);
+        // One round joint per point (not a cap at both ends of every segment): half the triangles.
+        for (int i = 0; i < n; i++) AddDisc(points[i], r, Math.Max(8, circleSegments / 2));
+        EndRun();
         return this;
     }
 
@@ -177,27 +183,34 @@ public sealed class VectorSpriteBuilder
     private void AddCapsule(Vector2 a, Vector2 b, float r, Color color)
     {
         BeginRun(color);
+        AddBar(a, b, r);
+        int seg = Math.Max(8, circleSegments / 2);
+        AddDisc(a, r, seg);
+        AddDisc(b, r, seg);
+        EndRun();
+    }
+
+    // The straight body of a thick segment, without ends.
+    private void AddBar(Vector2 a, Vector2 b, float r)
+    {
         var d = b - a;
         float len = d.Length();
-        if (len > 1e-6f)
+        if (len <= 1e-6f) return;
+        var n = new Vector2(-d.Y, d.X) / len * r;
+        Tri(a + n, b + n, b - n);
+        Tri(a + n, b - n, a - n);
+    }
+
+    private void AddDisc(Vector2 c, float r, int segments)
+    {
+        var prev = c + new Vector2(r, 0);
+        for (int i = 1; i <= segments; i++)
         {
-            var n = new Vector2(-d.Y, d.X) / len * r;
-            Tri(a + n, b + n, b - n);
-            Tri(a + n, b - n, a - n);
+            float ang = 2f * MathF.PI * i / segments;
+            var p = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r;
+            Tri(c, prev, p);
+            prev = p;
         }
-        int seg = Math.Max(8, circleSegments / 2);
-        foreach (var c in stackalloc[] { a, b })
-        {
-            var prev = c + new Vector2(r, 0);
-            for (int i = 1; i <= seg; i++)
-            {
-                float ang = 2f * MathF.PI * i / seg;
-                var p = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r;
-                Tri(c, prev, p);
-                prev = p;
-            }
-        }
-        EndRun();
     }
 
     private void AddRoundedRect(Vector2 min, Vector2 size, float radius, Color color)

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using Inkguard.Desktop.Inputs;
+using Inkguard.Desktop.Rendering;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Inputs;
+using Inkguard.Engine.Rendering;
+using Raylib_cs;
+
+namespace Inkguard.Desktop.Hosting;
+
+/// <summary>
+/// The game in a raylib window: one frame is input, <c>Runtime.Tick</c>, then drawing.
+/// Minimising pauses the game (and stops its clock) until restored; losing focus only raises
+/// <see cref="focusLost"/>. Closing the window, Ctrl+C and SIGTERM quit the same way: the
+/// quit message goes out, then the window closes and the process exits with 0.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int TargetFps = 60;
+    public const string Title = "Inkguard";
+    public const string FontFile = "fonts/Comfortaa-Bold.ttf";
+
+    private readonly HostOptions options;
+    private Runtime runtime = null!;
+    private bool paused;
+    private bool focused = true;
+    private string? screenshotError;
+
+    /// <summary>The window lost the keyboard focus (a later save-on-focus-loss hooks in here).</summary>
+    public event Action? focusLost;
+
+    public event Action? focusGained;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public bool isPaused => paused;
+
+    public int Run()
+    {
+        runtime = Runtime.Reset();
+        Random.InitState(Environment.TickCount);
+        GameBoot.RegisterScenes(runtime.Scenes);
+        string firstScene = options.sceneName ?? GameBoot.startScene;
+        if (!runtime.Scenes.IsRegistered(firstScene))
+            throw new StartupException($"no scene named '{firstScene}' is registered", StartupException.UsageExitCode);
+
+        DisplayCheck.RequireDisplay();
+        string fontPath = ContentFiles.Require(FontFile);
+
+        using var signals = new QuitSignals();
+        long windowStart = Stopwatch.GetTimestamp();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new StartupException($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+
+        RaylibRenderBackend? backend = null;
+        try
+        {
+            backend = new RaylibRenderBackend(fontPath);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
+            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetTargetFPS(TargetFps);
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            focused = Raylib.IsWindowFocused();
+            GameBoot.ConfigureHost(this);
+            LoadFirstScene(firstScene);
+
+            var stats = RunFrames(backend, signals, windowStart);
+            if (options.frames > 0) Console.WriteLine(stats.Summary());
+            if (screenshotError is not null) throw new StartupException(screenshotError);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+            Console.Out.Flush();
+            Console.Error.Flush();
+            backend?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void LoadFirstScene(string name)
+    {
+        try
+        {
+            runtime.Scenes.LoadScene(name);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            throw new StartupException($"the scene '{name}' failed to build: {e.Message}");
+        }
+    }
+
+    private FrameStats RunFrames(RaylibRenderBackend backend, QuitSignals signals, long windowStart)
+    {
+        var stats = new FrameStats(windowStart);
+        int framesRun = 0;
+        bool screenshotSaved = false;
+        bool quitting = false;
+        while (true)
+        {
+            if (!quitting && (signals.quitRequested || Raylib.WindowShouldClose())) quitting = true;
+            // A quit asked for from outside still gets its screenshot: one more frame is drawn for it.
+            if (quitting && (options.screenshotPath is null || screenshotSaved)) break;
+
+            if (!quitting && HandleMinimised()) continue;
+            WatchFocus();
+            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            var input = runtime.Input;
+            input.BeginFrame();
+            RaylibInput.Poll(input, Screen.height);
+            HandleDeveloperKeys(input);
+
+            bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
+            long workStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            runtime.Tick();
+            RenderSystem.Render(backend);
+            double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+            if (last && options.screenshotPath is not null)
+            {
+                // A failed save is reported after a normal quit, so nothing else is lost.
+                screenshotError = SaveScreenshot(options.screenshotPath);
+                screenshotSaved = true;
+            }
+            Raylib.EndDrawing();
+            stats.Record(work, Stopwatch.GetTimestamp());
+            framesRun++;
+            if (last) break;
+        }
+        runtime.SendApplicationQuit();
+        return stats;
+    }
+
+    /// <summary>While minimised nothing ticks; true when this turn of the loop was spent waiting.</summary>
+    private bool HandleMinimised()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            if (!paused)
+            {
+                paused = true;
+                Debug.Log("window minimised: game paused");
+                runtime.SendApplicationPause(true);
+            }
+            Raylib.WaitTime(0.05);
+            Raylib.PollInputEvents();
+            return true;
+        }
+        if (paused)
+        {
+            paused = false;
+            runtime.Time.SkipElapsed(); // the clock stood still while minimised
+            Debug.Log("window restored: game resumed");
+            runtime.SendApplicationPause(false);
+        }
+        return false;
+    }
+
+    private void WatchFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        if (now) focusGained?.Invoke();
+        else focusLost?.Invoke();
+    }
+
+    private void HandleDeveloperKeys(InputState input)
+    {
+        if (input.WasPressed(KeyCode.F2) && runtime.Scenes.IsRegistered(GameBoot.ShowcaseScene))
+            runtime.Scenes.LoadSceneAsync(GameBoot.ShowcaseScene);
+        if (input.WasPressed(KeyCode.F3)) DebugOverlays.showPhysics = !DebugOverlays.showPhysics;
+    }
+
+    /// <summary>Saves the frame being drawn; the problem in one line when it could not.</summary>
+    private static string? SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot create the folder for the screenshot {full}: {e.Message}";
+        }
+        Rlgl.DrawRenderBatchActive(); // what is still batched would otherwise miss the picture
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full) ? null : $"could not write the screenshot {full}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

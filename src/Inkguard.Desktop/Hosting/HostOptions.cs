@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Inkguard.Desktop.Hosting;
+
+/// <summary>Command-line switches for CI and tools.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "usage: Inkguard.Desktop [--frames N] [--screenshot PATH.png] [--scene NAME]\n" +
+        "  --frames N         run N frames, then quit as if the window were closed\n" +
+        "  --screenshot PATH  save the last frame as a PNG (folders are created)\n" +
+        "  --scene NAME       open this scene first";
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int frames;
+    public string? screenshotPath;
+    public string? sceneName;
+    public bool showHelp;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    string count = ValueOf(args, ref i, arg);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out options.frames) || options.frames <= 0)
+                        throw Usage_($"--frames needs a whole number of frames above 0, not '{count}'");
+                    break;
+                case "--screenshot":
+                    options.screenshotPath = ValueOf(args, ref i, arg);
+                    if (!options.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw Usage_($"--screenshot saves PNG files: '{options.screenshotPath}' should end in .png");
+                    break;
+                case "--scene":
+                    options.sceneName = ValueOf(args, ref i, arg);
+                    break;
+                case "--help" or "-h":
+                    options.showHelp = true;
+                    break;
+                default:
+                    throw Usage_($"unknown option '{arg}'");
+            }
+        }
+        return options;
+    }
+
+    private static string ValueOf(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw Usage_($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static StartupException Usage_(string problem) =>
+        new($"{problem} (try --help)", StartupException.UsageExitCode);
+}
