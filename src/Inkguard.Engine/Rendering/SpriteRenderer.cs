@@ -6,8 +6,14 @@ namespace Inkguard.Engine.Rendering;
 /// Draws a vector sprite at its transform, tinted by <see cref="Renderer.color"/>. Flips mirror it
 /// about its pivot; <see cref="fillAmount"/> below 1 shows only its left part (in sprite units).
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, Figures.ISpriteTarget
 {
+    VectorSprite? Figures.ISpriteTarget.sprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
+
     public VectorSprite? sprite;
     public bool flipX;
     public bool flipY;

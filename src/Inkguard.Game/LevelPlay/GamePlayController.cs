@@ -181,12 +181,13 @@ public partial class GamePlayController : Behaviour, IUpdatable
         int missed = pencilProgress?.GetNumberOfMissStars() ?? 0;
         if (missed != 0)
         {
-            var collect = PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open();
-            WinPopups.CollectStar(collect, currentValueLevel, 3 - missed, ReplayWinLevel, BackHome, NewLevel);
+            // The star collection popup takes (level, 3 - missed, replay, home, next) once it is in the game;
+            // until then the won level rests on its success icon.
+            PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open();
             return;
         }
-        var complete = PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open();
-        WinPopups.LevelComplete(complete, ReplayWinLevel, BackHome, NewLevel);
+        // The level complete popup gets the replay, home and next actions once it is in the game.
+        PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open();
         UserData.current!.level.SetStarLevel(currentValueLevel, 3);
     }
 

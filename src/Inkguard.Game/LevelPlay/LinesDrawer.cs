@@ -92,7 +92,7 @@ public class LinesDrawer : Behaviour, IUpdatable
     {
         uiHits.Clear();
         var p = Input.mousePosition;
-        EventSystem.Current.RaycastAll(new Vector2(p.X, p.Y), uiHits);
+        EventSystem.current.RaycastAll(new Vector2(p.X, p.Y), uiHits);
         return uiHits.Count > 0;
     }
 

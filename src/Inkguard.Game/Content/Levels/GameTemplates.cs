@@ -45,10 +45,11 @@ public static class GameTemplates
     private static GameObject BuildSmoke()
     {
         var smoke = new GameObject("Smoke");
-        var burst = smoke.AddComponent<ParticleBurst>();
-        SmokeLook.Configure(burst);
-        burst.sortingOrder = 50;
-        smoke.AddComponent<SmokePuff>();
+        var picture = smoke.AddComponent<SpriteRenderer>();
+        picture.sortingOrder = 50;
+        var fade = smoke.AddComponent<SmokeFade>();
+        fade.frames = FigureLibrary.SmokePuffFrames();
+        fade.framesPerSecond = FigureLibrary.SmokePuffFramesPerSecond;
         return smoke;
     }
 

@@ -85,7 +85,8 @@ public static class LevelTemplateFactory
             var bitten = dog.AddComponent<SpriteRenderer>();
             bitten.sortingOrder = 20;
             var animator = dog.AddComponent<SpriteAnimator>();
-            FigureLibrary.ConfigureBittenAnimator(animator, bitten);
+            animator.controller = FigureLibrary.DogBittenAnimator();
+            animator.target = bitten;
             animator.enabled = false;
 
             var controller = dog.AddComponent<DogController>();
