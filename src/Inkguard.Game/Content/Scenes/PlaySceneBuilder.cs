@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
@@ -6,6 +7,7 @@ using Inkguard.Engine.UI;
 using Inkguard.Game.Content.Interface;
 using Inkguard.Game.Content.Levels;
 using Inkguard.Game.Content.Scenery;
+using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.LevelPlay;
 
 namespace Inkguard.Game.Content.Scenes;
@@ -37,6 +39,10 @@ public static class PlaySceneBuilder
         var sky = backdrop.AddComponent<SpriteRenderer>();
         sky.sprite = SceneryArt.Backdrop();
         sky.sortingOrder = -100;
+
+        // The level table goes first, so its values are in the records before the controller reads them.
+        var table = new GameObject("LevelTable").AddComponent<JSONReaderDataLevel>();
+        table.textJSON = Resources.Load<TextAsset>(LevelAssets.TablePath);
 
         var walls = BuildWalls();
         var drawer = BuildDrawer();
