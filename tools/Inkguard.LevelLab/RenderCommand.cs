@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
 using Inkguard.LevelLab.Pictures;
 using Inkguard.LevelLab.Simulation;
@@ -9,7 +10,7 @@ namespace Inkguard.LevelLab;
 public sealed class RenderCommand : LevelLabCommand
 {
     public override string Name => "render";
-    public override string Arguments => "N PATH [--play SECONDS]";
+    public override string Arguments => "N PATH [--play SECONDS] [--outlines]";
     public override string Summary => "draw level N to a PNG file (optionally after playing its hint for some seconds)";
 
     public override int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter errors)
@@ -20,8 +21,14 @@ public sealed class RenderCommand : LevelLabCommand
             return ExitCode.Usage;
         }
         float playSeconds = 0f;
-        if (arguments.Count == 4 && arguments[2] == "--play")
-            float.TryParse(arguments[3], CultureInfo.InvariantCulture, out playSeconds);
+        bool outlines = false;
+        for (int i = 2; i < arguments.Count; i++)
+        {
+            if (arguments[i] == "--play" && i + 1 < arguments.Count)
+                float.TryParse(arguments[++i], CultureInfo.InvariantCulture, out playSeconds);
+            else if (arguments[i] == "--outlines")
+                outlines = true;
+        }
 
         var session = new PlaySession(level, seed: 1);
         var file = Inkguard.Game.LevelCatalogue.LevelAssets.ReadLevelFile(level);
@@ -36,6 +43,7 @@ public sealed class RenderCommand : LevelLabCommand
             session.Step(30);
         }
         var picture = new SoftwareRenderBackend(session.Camera.pixelWidth, session.Camera.pixelHeight);
+        if (outlines) RenderSystem.AddOverlay(PhysicsDebugDraw.Draw);
         RenderSystem.Render(picture);
         PngWriter.Write(arguments[1], picture.Width, picture.Height, picture.ToRgba());
         output.WriteLine($"level {level} drawn to {arguments[1]}");

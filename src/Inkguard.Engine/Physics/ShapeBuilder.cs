@@ -34,13 +34,15 @@ internal sealed class ShapeBuilder
     /// <summary>Largest stretch of the collider-to-body matrix: how radii scale.</summary>
     public float radiusScale { get; private set; } = 1f;
 
-    /// <param name="withMass">False for the shared static bodies: they never need mass, and massless
-    /// fixtures spare Aether a mass recount on every fixture added.</param>
+    /// <param name="withMass">False for the shared static bodies. They still get density 1: Aether computes
+    /// no centroid for a zero-density polygon, and such a polygon throws dynamic bodies that come near it
+    /// across the world. A static body ignores its mass anyway.</param>
     public void Begin(Collider2D target, Body targetBody, in Matrix3x2 colliderToBody, bool withMass)
     {
         collider = target;
         body = targetBody;
-        density = withMass ? 1f : 0f;
+        density = 1f;
+        _ = withMass;
         toBody = colliderToBody;
         float sx = new Vector2(colliderToBody.M11, colliderToBody.M12).Length();
         float sy = new Vector2(colliderToBody.M21, colliderToBody.M22).Length();
