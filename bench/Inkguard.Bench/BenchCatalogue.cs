@@ -1,4 +1,6 @@
+using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
+using Inkguard.Bench.Physics;
 using Inkguard.Bench.Rendering;
 using Inkguard.Bench.Startup;
 
@@ -10,6 +12,8 @@ public static class BenchCatalogue
     public static List<(string name, Action<string[]> run)> All() => new()
     {
         ("frame-loop", FrameLoopBench.Run),
+        ("sound-synthesis", SoundSynthesisBench.Run),
+        ("physics", PhysicsBench.Run),
         ("render", RenderBench.Run),
         ("startup", StartupBench.Run),
     };

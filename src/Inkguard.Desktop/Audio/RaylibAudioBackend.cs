@@ -1,0 +1,272 @@
+using Inkguard.Engine.Audio;
+using Raylib_cs;
+
+namespace Inkguard.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib's device. One-shots play on a clip's sound or one of its aliases, so the
+/// same clip can overlap; looping voices play on music streams, which loop without a gap. The
+/// host starts it with <see cref="TryStart"/>, calls <see cref="Update"/> once per frame after the
+/// loop's tick, and disposes it on exit.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    /// <summary>Overlapping one-shots per clip (the clip and its aliases); one more cuts the oldest.</summary>
+    public const int MaxSoundsPerClip = 6;
+
+    // Frames per stream buffer: about 93 ms at 44.1 kHz, so a slow frame does not starve the music.
+    private const int StreamBufferFrames = 4096;
+    private const int SlotBits = 16;
+    private const int SlotMask = (1 << SlotBits) - 1;
+    private const int GenerationMask = 0x7FFF;
+
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
+    private VoiceSlot[] slots = new VoiceSlot[32];
+    private int slotCount;
+    private long playCounter;
+    private float appliedMasterVolume = -1f;
+    private bool disposed;
+
+    private RaylibAudioBackend() { }
+
+    public bool isReady => !disposed;
+
+    /// <summary>
+    /// Opens the sound device and installs the back end as <see cref="AudioBackend.Current"/>.
+    /// Null when there is no device (the game then stays silent and keeps its timing).
+    /// </summary>
+    public static RaylibAudioBackend? TryStart()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Debug.Log("Audio: no sound device is ready, playing silently");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Debug.LogWarning($"Audio: raylib could not be loaded ({e.Message}), playing silently");
+            return null;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        var backend = new RaylibAudioBackend();
+        backend.ApplyMasterVolume();
+        AudioBackend.Use(backend);
+        return backend;
+    }
+
+    /// <summary>Puts a clip on the device ahead of its first play, so that play does not stall a frame.</summary>
+    public void Preload(AudioClip clip, bool looping)
+    {
+        if (disposed) return;
+        var sounds = Sounds(clip);
+        if (looping && sounds.streams.Count == 0) sounds.AddStream();
+        if (!looping && sounds.sounds.Count == 0) sounds.AddSound();
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (disposed) return AudioVoice.None;
+        var sounds = Sounds(clip);
+        int slot = FreeSlot();
+        int index = loop ? TakeStream(sounds, slot) : TakeSound(sounds, slot);
+        if (index < 0) return AudioVoice.None;
+
+        ref var v = ref slots[slot];
+        v.live = true;
+        v.isStream = loop;
+        v.paused = false;
+        v.clip = sounds;
+        v.index = index;
+        v.startOrder = ++playCounter;
+        float level = Math.Clamp(volume, 0f, 1f);
+        if (loop)
+        {
+            var music = sounds.streams[index];
+            Raylib.SetMusicVolume(music, level);
+            Raylib.PlayMusicStream(music);
+            Raylib.UpdateMusicStream(music); // fill the buffers now rather than a frame late
+        }
+        else
+        {
+            var sound = sounds.sounds[index];
+            Raylib.SetSoundVolume(sound, level);
+            Raylib.PlaySound(sound);
+        }
+        return new AudioVoice((slot + 1) | (v.generation << SlotBits));
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (Resolve(voice, out int slot)) Release(slot, stop: true);
+    }
+
+    public void Pause(AudioVoice voice)
+    {
+        if (!Resolve(voice, out int slot)) return;
+        ref var v = ref slots[slot];
+        if (v.paused) return;
+        v.paused = true;
+        if (v.isStream) Raylib.PauseMusicStream(v.clip!.streams[v.index]);
+        else Raylib.PauseSound(v.clip!.sounds[v.index]);
+    }
+
+    public void Resume(AudioVoice voice)
+    {
+        if (!Resolve(voice, out int slot)) return;
+        ref var v = ref slots[slot];
+        if (!v.paused) return;
+        v.paused = false;
+        if (v.isStream) Raylib.ResumeMusicStream(v.clip!.streams[v.index]);
+        else Raylib.ResumeSound(v.clip!.sounds[v.index]);
+    }
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+        if (!Resolve(voice, out int slot)) return;
+        ref var v = ref slots[slot];
+        float level = Math.Clamp(volume, 0f, 1f);
+        if (v.isStream) Raylib.SetMusicVolume(v.clip!.streams[v.index], level);
+        else Raylib.SetSoundVolume(v.clip!.sounds[v.index], level);
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < slotCount; i++)
+            if (slots[i].live) Release(i, stop: true);
+    }
+
+    public void Update()
+    {
+        if (disposed) return;
+        ApplyMasterVolume();
+        for (int i = 0; i < slotCount; i++)
+        {
+            ref var v = ref slots[i];
+            if (!v.live || v.paused) continue;
+            if (v.isStream) Raylib.UpdateMusicStream(v.clip!.streams[v.index]);
+            else if (!Raylib.IsSoundPlaying(v.clip!.sounds[v.index])) Release(i, stop: false);
+        }
+    }
+
+    /// <summary>Stops and unloads everything and closes the device.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        StopAll();
+        foreach (var sounds in clips.Values) sounds.Dispose();
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+        disposed = true;
+        if (ReferenceEquals(AudioBackend.Current, this)) AudioBackend.Use(null);
+    }
+
+    private void ApplyMasterVolume()
+    {
+        float master = AudioListener.volume;
+        if (master == appliedMasterVolume) return;
+        Raylib.SetMasterVolume(master);
+        appliedMasterVolume = master;
+    }
+
+    private ClipSounds Sounds(AudioClip clip)
+    {
+        if (!clips.TryGetValue(clip, out var sounds))
+        {
+            sounds = new ClipSounds(clip);
+            clips.Add(clip, sounds);
+        }
+        return sounds;
+    }
+
+    private int TakeSound(ClipSounds sounds, int slot)
+    {
+        var owners = sounds.soundOwners;
+        for (int i = 0; i < owners.Count; i++)
+        {
+            int owner = owners[i];
+            if (owner != ClipSounds.NoOwner && !slots[owner].paused && !Raylib.IsSoundPlaying(sounds.sounds[i]))
+            {
+                Release(owner, stop: false); // finished since the last update
+                owner = ClipSounds.NoOwner;
+            }
+            if (owner == ClipSounds.NoOwner)
+            {
+                owners[i] = slot;
+                return i;
+            }
+        }
+        if (owners.Count < MaxSoundsPerClip && sounds.AddSound())
+        {
+            owners[^1] = slot;
+            return owners.Count - 1;
+        }
+        if (owners.Count == 0)
+        {
+            Debug.LogWarning($"Audio: the device refused clip '{sounds.clip.name}'");
+            return -1;
+        }
+        int oldest = 0;
+        for (int i = 1; i < owners.Count; i++)
+            if (slots[owners[i]].startOrder < slots[owners[oldest]].startOrder) oldest = i;
+        Release(owners[oldest], stop: true);
+        owners[oldest] = slot;
+        return oldest;
+    }
+
+    private int TakeStream(ClipSounds sounds, int slot)
+    {
+        var owners = sounds.streamOwners;
+        for (int i = 0; i < owners.Count; i++)
+        {
+            if (owners[i] != ClipSounds.NoOwner) continue;
+            owners[i] = slot;
+            return i;
+        }
+        if (!sounds.AddStream())
+        {
+            Debug.LogWarning($"Audio: the device refused a stream of clip '{sounds.clip.name}'");
+            return -1;
+        }
+        owners[^1] = slot;
+        return owners.Count - 1;
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < slotCount; i++)
+            if (!slots[i].live) return i;
+        if (slotCount == slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        return slotCount++;
+    }
+
+    private bool Resolve(AudioVoice voice, out int slot)
+    {
+        slot = (voice.id & SlotMask) - 1;
+        return !disposed && slot >= 0 && slot < slotCount && slots[slot].live
+               && slots[slot].generation == (voice.id >> SlotBits);
+    }
+
+    private void Release(int slot, bool stop)
+    {
+        ref var v = ref slots[slot];
+        var sounds = v.clip!;
+        if (v.isStream)
+        {
+            if (stop) Raylib.StopMusicStream(sounds.streams[v.index]);
+            sounds.streamOwners[v.index] = ClipSounds.NoOwner;
+        }
+        else
+        {
+            if (stop) Raylib.StopSound(sounds.sounds[v.index]);
+            sounds.soundOwners[v.index] = ClipSounds.NoOwner;
+        }
+        v.live = false;
+        v.paused = false;
+        v.clip = null;
+        v.generation = (v.generation + 1) & GenerationMask;
+    }
+}
