@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Inkguard.Desktop.Audio;
 using Inkguard.Desktop.Inputs;
 using Inkguard.Desktop.Rendering;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
+using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
 using Raylib_cs;
 
@@ -27,6 +29,10 @@ public sealed class DesktopHost
     private bool paused;
     private bool focused = true;
     private string? screenshotError;
+    private RaylibAudioBackend? audio;
+
+    /// <summary>Collider outlines go over everything else the frame draws.</summary>
+    public const int PhysicsOverlayOrder = 1000;
 
     /// <summary>The window lost the keyboard focus (a later save-on-focus-loss hooks in here).</summary>
     public event Action? focusLost;
@@ -41,6 +47,7 @@ public sealed class DesktopHost
     {
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
+        RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
         GameBoot.RegisterScenes(runtime.Scenes);
         string firstScene = options.sceneName ?? GameBoot.startScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
@@ -61,6 +68,7 @@ public sealed class DesktopHost
         try
         {
             backend = new RaylibRenderBackend(fontPath);
+            audio = RaylibAudioBackend.TryStart();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetTargetFPS(TargetFps);
@@ -75,6 +83,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            audio?.Dispose();
             Debug.CloseLogFile();
             Console.Out.Flush();
             Console.Error.Flush();
@@ -122,6 +131,7 @@ public sealed class DesktopHost
             long workStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             runtime.Tick();
+            audio?.Update();
             RenderSystem.Render(backend);
             double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
             if (last && options.screenshotPath is not null)
@@ -152,6 +162,7 @@ public sealed class DesktopHost
             }
             Raylib.WaitTime(0.05);
             Raylib.PollInputEvents();
+            audio?.Update(); // streams that still play must not run dry
             return true;
         }
         if (paused)
@@ -171,6 +182,11 @@ public sealed class DesktopHost
         focused = now;
         if (now) focusGained?.Invoke();
         else focusLost?.Invoke();
+    }
+
+    private static void DrawPhysicsOutlines(RenderContext ctx)
+    {
+        if (DebugOverlays.showPhysics) PhysicsDebugDraw.Draw(ctx);
     }
 
     private void HandleDeveloperKeys(InputState input)
