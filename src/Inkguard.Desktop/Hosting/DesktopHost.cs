@@ -48,6 +48,7 @@ public sealed class DesktopHost
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
+        GameBoot.RegisterContent();
         GameBoot.RegisterScenes(runtime.Scenes);
         string firstScene = options.sceneName ?? GameBoot.startScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
