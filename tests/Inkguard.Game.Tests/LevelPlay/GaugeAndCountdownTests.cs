@@ -86,7 +86,7 @@ public class GaugeAndCountdownTests
     [Fact]
     public void Paused_countdown_neither_runs_nor_times_out_and_resumes_where_it_stopped()
     {
-        var host = new HeadlessHost { frameDelta = 0.5f };
+        var host = new HeadlessHost { frameDelta = 0.25f };
         var counter = new GameObject("counter").AddComponent<PlayTimeCounter>();
         int timeOuts = 0;
         counter.TimeOutEvent = () => timeOuts++;
@@ -94,10 +94,12 @@ public class GaugeAndCountdownTests
         host.Step();
         counter.SetPaused(true);
         host.Step(10);
-        Assert.Equal(1.5f, counter.time);
+        Assert.Equal(1.75f, counter.time);
         Assert.Equal(0, timeOuts);
         counter.SetPaused(false);
-        host.Step(3);
+        host.Step(6);
+        Assert.Equal(0, timeOuts);
+        host.Step();
         Assert.Equal(1, timeOuts);
     }
 }
