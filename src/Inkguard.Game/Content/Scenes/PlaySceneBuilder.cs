@@ -170,6 +170,7 @@ public static class PlaySceneBuilder
         hintDisc.cornerRadius = 75;
         UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
         var button = hintRect.gameObject.AddComponent<Button>();
+        hintRect.gameObject.AddComponent<Shell.ButtonEffect>();
         var countBadge = UiKit.Panel("Count", hintRect, Color.Hex(0xF0554A), new Vector2(52, -52), new Vector2(64, 64), 32);
         UiKit.Label("Number", countBadge.rectTransform, "0", 44, Vector2.Zero, new Vector2(64, 64), outline: 4);
         var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
