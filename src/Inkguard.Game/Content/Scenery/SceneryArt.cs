@@ -22,7 +22,8 @@ public static class SceneryArt
 
     public static VectorSprite PaintLayer(Tilemap map, TileKind kind)
     {
-        var b = new VectorSpriteBuilder($"tiles {kind}") { circleSegments = 16 };
+        var b = new VectorSpriteBuilder($"tiles {kind}") { circleSegments = 10 };
+        if (kind is TileKind.Ground) DirtRuns(b, map);
         float s = map.cellSize;
         for (int row = 0; row < map.height; row++)
         {
@@ -46,12 +47,29 @@ public static class SceneryArt
         return b.Build();
     }
 
+    /// <summary>The dirt body as one rectangle per horizontal run of cells, so the ground costs few triangles.</summary>
+    private static void DirtRuns(VectorSpriteBuilder b, Tilemap map)
+    {
+        float s = map.cellSize;
+        for (int row = 0; row < map.height; row++)
+        {
+            int col = 0;
+            while (col < map.width)
+            {
+                if (!map.HasTile(col, row)) { col++; continue; }
+                int start = col;
+                while (col < map.width && map.HasTile(col, row)) col++;
+                var min = map.origin + new Vector2(start * s, row * s);
+                b.Rect(min - new Vector2(0.005f), new Vector2((col - start) * s + 0.01f, s + 0.01f), Dirt);
+            }
+        }
+    }
+
     private static void GroundCell(VectorSpriteBuilder b, Tilemap map, int col, int row, Vector2 min, float s, bool openAbove)
     {
-        b.Rect(min - new Vector2(0.005f), new Vector2(s + 0.01f), Dirt);
         // A few fixed pebbles per cell, placed from the cell's coordinates so the pattern never shimmers.
         int h = Hash(col, row);
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 1; i++)
         {
             float px = 0.08f + ((h >> (i * 5)) & 15) / 15f * (s - 0.16f);
             float py = 0.08f + ((h >> (i * 5 + 10)) & 15) / 15f * (s - 0.2f);
