@@ -188,9 +188,10 @@ public static class SceneryArt
             b.Rect(new Vector2(x0, y0 + (y1 - y0) * t0), new Vector2(x1 - x0, (y1 - y0) * (t1 - t0) + 0.01f), Color.Lerp(bottom, top, t0));
         }
         // Sun with a soft halo.
-        var sun = new Vector2(2.4f, 4.1f);
-        b.Circle(sun, 1.05f, Color.Hex(0xFFF3B0, 0.45f));
-        b.Circle(sun, 0.72f, Color.Hex(0xFFE066), 0.04f, Color.Hex(0xF2B634));
+        // The sun peeks in at the top-left corner, above where hives hang.
+        var sun = new Vector2(-3.1f, 5.9f);
+        b.Circle(sun, 1.45f, Color.Hex(0xFFF3B0, 0.45f));
+        b.Circle(sun, 1.05f, Color.Hex(0xFFE066), 0.04f, Color.Hex(0xF2B634));
         Cloud(b, new Vector2(-2.3f, 3.4f), 1.0f);
         Cloud(b, new Vector2(1.0f, 2.2f), 0.7f);
         Cloud(b, new Vector2(-0.6f, 5.0f), 0.55f);

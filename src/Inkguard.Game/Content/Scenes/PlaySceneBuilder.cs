@@ -126,12 +126,12 @@ public static class PlaySceneBuilder
         var caption = UiKit.Label("Caption", root, "LEVEL 1", 84, new Vector2(0, -95), new Vector2(700, 120), top);
 
         // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
-        var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -215), new Vector2(660, 54));
+        var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -235), new Vector2(560, 54));
         var back = gaugeRoot.gameObject.AddComponent<Image>();
         back.color = Color.Hex(0x2E2A35, 0.75f);
         back.cornerRadius = 27;
         back.raycastTarget = false;
-        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 36));
+        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 36));
         fillArea.anchorMin = new Vector2(0, 0.5f);
         fillArea.anchorMax = new Vector2(1, 0.5f);
         fillArea.sizeDelta = new Vector2(-20, 36);
@@ -150,7 +150,7 @@ public static class PlaySceneBuilder
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
         for (int i = 0; i < 3; i++)
         {
-            float x = -330 + 660 * i / 3f + (i == 0 ? 8 : 0);
+            float x = -280 + 560 * i / 3f + (i == 0 ? 8 : 0);
             var star = UiKit.Picture("Star " + (i + 1), gaugeRoot, InterfaceArt.StarOff, new Vector2(x, 0), new Vector2(92, 92));
             UiKit.Picture("Lit", star.rectTransform, InterfaceArt.Star, Vector2.Zero, new Vector2(92, 92));
             gauge.stars.Add(star.gameObject);
