@@ -6,6 +6,7 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
+using Inkguard.Game.Content;
 using Raylib_cs;
 
 namespace Inkguard.Desktop.Hosting;
@@ -48,6 +49,7 @@ public sealed class DesktopHost
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
+        _ = GameContent.WarmUpInBackground();
         GameBoot.RegisterContent();
         GameBoot.RegisterScenes(runtime.Scenes);
         string firstScene = options.sceneName ?? GameBoot.startScene;

@@ -3,6 +3,7 @@ using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Game.Content.Art;
 using Inkguard.Game.Content.Levels;
+using Inkguard.Game.Content.Sound;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.Profile;
 
@@ -30,4 +31,19 @@ public static class GameContent
         FigureLibrary.RegisterAssets();
         SkinCatalogue.Register();
     }
+
+    /// <summary>
+    /// Synthesises the sounds and draws the figures on a worker thread while the window opens, so
+    /// neither the first frame nor the first bite waits for them. Each is built once; a main-thread
+    /// caller that comes first simply builds it itself.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() =>
+    {
+        _ = SoundLibrary.Shared;
+        FigureLibrary.Dog();
+        FigureLibrary.Bee();
+        FigureLibrary.HiveSprite(0);
+        FigureLibrary.SmokePuffFrames();
+        for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogBittenFrames(skin);
+    });
 }

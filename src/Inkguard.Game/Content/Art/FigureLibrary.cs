@@ -112,19 +112,21 @@ public static class FigureLibrary
     }
 
     /// <summary>
-    /// Puts every asset picture into <see cref="Resources"/> under its path. Pictures already there
-    /// are left alone, so calling it again (or after the registry was cleared) is safe; another asset
-    /// already at one of these paths is an error.
+    /// Puts every asset picture into <see cref="Resources"/> under its path, each drawn the first time
+    /// it is loaded (start-up only pays for what a screen shows). Paths already registered are left
+    /// alone, so calling it again (or after the registry was cleared) is safe. Returns the paths.
     /// </summary>
-    public static IReadOnlyList<(string path, VectorSprite sprite)> RegisterAssets()
+    public static IReadOnlyList<string> RegisterAssets()
     {
-        var pictures = AssetPictures();
-        var present = new HashSet<VectorSprite>(ReferenceEqualityComparer.Instance);
-        foreach (var folder in new[] { DogAvatarFolder, BeeAvatarFolder, HiveFolder })
-            foreach (var sprite in Resources.LoadAll<VectorSprite>(folder.Substring(0, folder.LastIndexOf('/'))))
-                present.Add(sprite);
-        foreach (var (path, sprite) in pictures)
-            if (!present.Contains(sprite)) Resources.Register(path, sprite);
-        return pictures;
+        var paths = new List<string>(DogSkins.ById.Length + BeeSkins.ById.Length * 2);
+        void Add(string path, Func<VectorSprite> draw)
+        {
+            paths.Add(path);
+            if (!Resources.Contains(path)) Resources.RegisterFactory(path, draw);
+        }
+        for (int id = 0; id < DogSkins.ById.Length; id++) { int skin = id; Add(DogAvatarFolder + id, () => DogAvatar(skin)); }
+        for (int id = 0; id < BeeSkins.ById.Length; id++) { int skin = id; Add(BeeAvatarFolder + id, () => BeeAvatar(skin)); }
+        for (int id = 0; id < BeeSkins.ById.Length; id++) { int skin = id; Add(HiveFolder + id, () => HiveSprite(skin)); }
+        return paths;
     }
 }
