@@ -1,5 +1,6 @@
 using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
+using Inkguard.Bench.LevelPlay;
 using Inkguard.Bench.Physics;
 using Inkguard.Bench.Rendering;
 using Inkguard.Bench.Startup;
@@ -16,5 +17,9 @@ public static class BenchCatalogue
         ("physics", PhysicsBench.Run),
         ("render", RenderBench.Run),
         ("startup", StartupBench.Run),
+        ("level-load", LevelLoadBench.Run),
+        ("level-play", LevelPlayBench.Run),
+        ("level-restarts", LevelRestartBench.Run),
+        ("memory-soak", MemorySoakBench.Run),
     };
 }

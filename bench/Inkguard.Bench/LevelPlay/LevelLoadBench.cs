@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Inkguard.Engine.Assets;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Hosting;
+using Inkguard.Engine.Physics;
+using Inkguard.Engine.Timing;
+using Inkguard.Game.Content;
+using Inkguard.Game.Content.Levels;
+using Inkguard.Game.LevelCatalogue;
+
+namespace Inkguard.Bench.LevelPlay;
+
+/// <summary>
+/// Loading each shipped level: instantiate its template (tiles, colliders, hives with their prespawned
+/// bees, dogs, loose objects), then one physics step so Aether has the bodies; then take it apart.
+/// </summary>
+public static class LevelLoadBench
+{
+    private const int WarmRounds = 3;
+    private const int Rounds = 40;
+    private const double TargetMs = 5.0;
+
+    public static void Run(string[] options)
+    {
+        Console.WriteLine("level load: Instantiate(\"Level/Level N\") + one 0.02 s physics step (bodies made), then Destroy + the frame that removes it + the step that drops its bodies");
+        Console.WriteLine(Stats.Machine());
+        long contentStart = Stopwatch.GetTimestamp();
+        var host = new HeadlessHost();
+        GameContent.Register();
+        PhysicsLayers.Define();
+        var world = PhysicsWorld.Current;
+        PhysicsLayers.ApplyMatrix(world);
+        Console.WriteLine($"GameContent.Register + a fresh runtime: {Stopwatch.GetElapsedTime(contentStart).TotalMilliseconds:0.0} ms (the first call in the process)");
+
+        double worstMean = 0, worstOfAll = 0;
+        foreach (int level in LevelAssets.LevelNumbers())
+        {
+            var template = Resources.Load<Template>(GameContent.LevelTemplatePrefix + level)
+                           ?? throw new InvalidOperationException($"no template for level {level}");
+            double cold = LoadOnce(host, world, template, out int bodies, out int fixtures, out double coldUnload);
+            for (int i = 0; i < WarmRounds; i++) LoadOnce(host, world, template, out _, out _, out _);
+            var load = new List<double>(Rounds);
+            var unload = new List<double>(Rounds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Rounds; i++)
+            {
+                load.Add(LoadOnce(host, world, template, out _, out _, out double u));
+                unload.Add(u);
+            }
+            double perRound = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Rounds;
+            double mean = Stats.Mean(load, 0, Rounds), worst = Stats.Max(load, 0, Rounds);
+            worstMean = Math.Max(worstMean, mean);
+            worstOfAll = Math.Max(worstOfAll, worst);
+            Console.WriteLine($"level {level,2}: {bodies,2} bodies, {fixtures,3} fixtures; load mean {mean:0.000} ms, p90 {Stats.Percentile(load, 0, Rounds, 0.9):0.000} ms, " +
+                              $"worst {worst:0.000} ms (first in process {cold:0.000} ms); unload frame mean {Stats.Mean(unload, 0, Rounds):0.000} ms, " +
+                              $"worst {Stats.Max(unload, 0, Rounds):0.000} ms; {perRound / 1024:0.0} KB allocated per load+unload; {Verdict(worst)}");
+        }
+        Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms, worst single load {worstOfAll:0.000} ms (target under {TargetMs} ms: {Verdict(worstOfAll)})");
+    }
+
+    private static string Verdict(double ms) => ms < TargetMs ? "under target" : "OVER target";
+
+    /// <summary>One load; returns its milliseconds. The level is gone, bees and bodies included, when this returns.</summary>
+    private static double LoadOnce(HeadlessHost host, PhysicsWorld world, Template template, out int bodies, out int fixtures, out double unloadMs)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var level = EngineObject.Instantiate(template);
+        world.Step(FrameTime.FixedStep);
+        world.DeliverCallbacks();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bodies = world.bodyCount;
+        fixtures = world.fixtureCount;
+
+        start = Stopwatch.GetTimestamp();
+        EngineObject.Destroy(level);
+        host.Step();
+        world.Step(FrameTime.FixedStep);
+        world.DeliverCallbacks();
+        unloadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (world.bodyCount != 0) throw new InvalidOperationException($"{world.bodyCount} bodies left after '{template.name}' was destroyed");
+        return ms;
+    }
+}

@@ -1,0 +1,121 @@
+using Inkguard.Game.LevelCatalogue;
+
+namespace Inkguard.Bench.LevelPlay;
+
+/// <summary>
+/// The busiest shipped level (most bodies and fixtures while its hint plays out) in the real play scene
+/// on the headless host: drawing its hint one pointer sample per frame, then the play phase until the
+/// level is decided. Frames per second, bytes per frame (ours beside Aether's own), worst frames.
+/// </summary>
+public static class LevelPlayBench
+{
+    private const int WarmRounds = 2;
+    private const int Rounds = 5;
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+    private const double TargetFramesPerSecond = 2000;
+    private const int FirstSecondFrames = 60;
+
+    /// <param name="options">"--level N": measure that level instead of the busiest; "--frames": list every play frame that allocated.</param>
+    public static void Run(string[] options)
+    {
+        Console.WriteLine("level play: the real play scene on the headless host, 60 frames per second of game time, hint drawn one pointer sample per frame");
+        Console.WriteLine(Stats.Machine());
+
+        int level = ChosenLevel(options) ?? Busiest();
+        var file = LevelAssets.ReadLevelFile(level);
+        Console.WriteLine($"measuring level {level} ('{file.Title}'), its hint stroke of {file.Hint.Count} points");
+
+        for (int i = 0; i < WarmRounds; i++) PlayHinted(level, 100 + i, render: true);
+        for (int round = 1; round <= Rounds; round++)
+        {
+            bool render = round % 2 == 0;
+            var (drawing, play, won) = PlayHinted(level, round, render);
+            Report(round, render, won, drawing, play, options.Contains("--frames"));
+        }
+    }
+
+    private static int? ChosenLevel(string[] options)
+    {
+        int at = Array.IndexOf(options, "--level");
+        return at >= 0 && at + 1 < options.Length && int.TryParse(options[at + 1], out int n) ? n : null;
+    }
+
+    /// <summary>Plays every level's hint once (which also warms the process) and picks the one with the most fixtures, then bodies.</summary>
+    private static int Busiest()
+    {
+        int best = 1, bestFixtures = -1, bestBodies = -1;
+        foreach (int level in LevelAssets.LevelNumbers())
+        {
+            var (drawing, play, won) = PlayHinted(level, seed: 1, render: false);
+            int fixtures = Math.Max(drawing.MaxFixtures, play.MaxFixtures);
+            int bodies = Math.Max(drawing.MaxBodies, play.MaxBodies);
+            Console.WriteLine($"  level {level,2}: up to {bodies,2} bodies, {fixtures,3} fixtures; hint {(won ? "won" : "LOST")} after {play.Count} play frames, " +
+                              $"play mean {Stats.Mean(play.frameMilliseconds, 0, play.Count):0.000} ms per frame (this pass also warms the process)");
+            if (fixtures > bestFixtures || (fixtures == bestFixtures && bodies > bestBodies))
+            {
+                best = level;
+                bestFixtures = fixtures;
+                bestBodies = bodies;
+            }
+        }
+        Console.WriteLine($"busiest: level {best} ({bestBodies} bodies, {bestFixtures} fixtures)");
+        return best;
+    }
+
+    private static (FrameLog drawing, FrameLog play, bool won) PlayHinted(int level, int seed, bool render)
+    {
+        var file = LevelAssets.ReadLevelFile(level);
+        var measured = new MeasuredSession(level, seed, render);
+        var drawing = new FrameLog();
+        var play = new FrameLog();
+        measured.Draw(file.Hint, drawing);
+        bool won = measured.PlayOut(play);
+        return (drawing, play, won);
+    }
+
+    private static void Report(int round, bool render, bool won, FrameLog drawing, FrameLog play, bool listFrames)
+    {
+        int n = play.Count;
+        double simulated = Stats.Sum(play.frameMilliseconds, 0, n);
+        double rendered = Stats.Sum(play.renderMilliseconds, 0, n);
+        Console.WriteLine($"round {round} ({(render ? "with a render pass into a null back end" : "simulation only")}): hint {(won ? "won" : "LOST")}, " +
+                          $"{drawing.Count} drawing frames, {n} play frames, up to {play.MaxBodies} bodies / {play.MaxFixtures} fixtures");
+
+        Console.WriteLine($"  play: {n / (simulated / 1000):0} frames per second simulated" +
+                          (render ? $", {n / ((simulated + rendered) / 1000):0} with the render pass" : "") +
+                          $" (target over {TargetFramesPerSecond:0}); frame mean {simulated / n:0.000} ms, p99 {Stats.Percentile(play.frameMilliseconds, 0, n, 0.99):0.000} ms, " +
+                          $"physics mean {Stats.Mean(play.physicsMilliseconds, 0, n):0.000} ms" +
+                          (render ? $", render pass mean {rendered / n:0.000} ms" : ""));
+
+        int from = Math.Min(FirstSecondFrames, n);
+        double worst = Stats.Max(play.frameMilliseconds, from, n);
+        double worstWithRender = WorstWithRender(play, from, n);
+        Console.WriteLine($"  play after its first second: worst frame {worst:0.000} ms (frame {Stats.ArgMax(play.frameMilliseconds, from, n)})" +
+                          (render ? $", {worstWithRender:0.000} ms with the render pass" : "") +
+                          $"; frames over {FrameBudgetMs:0.0} ms: {Stats.CountOver(play.frameMilliseconds, from, n, FrameBudgetMs)}; " +
+                          $"first second worst {Stats.Max(play.frameMilliseconds, 0, from):0.000} ms");
+
+        Console.WriteLine($"  play bytes per frame: ours {Stats.Mean(play.ourBytes, 0, n):0.0} B (max {Stats.Max(play.ourBytes, 0, n)} B, frames allocating {Stats.CountOver(play.ourBytes, 0, n, 0)} of {n}), " +
+                          $"after the first second {Stats.Mean(play.ourBytes, from, n):0.0} B; Aether inside World.Step {Stats.Mean(play.aetherBytes, 0, n):0} B" +
+                          (render ? $"; render pass {Stats.Mean(play.renderBytes, 0, n):0.0} B" : ""));
+
+        int d = drawing.Count;
+        Console.WriteLine($"  drawing: frame mean {Stats.Mean(drawing.frameMilliseconds, 0, d):0.000} ms, worst {Stats.Max(drawing.frameMilliseconds, 0, d):0.000} ms; " +
+                          $"bytes per frame ours {Stats.Mean(drawing.ourBytes, 0, d):0.0} B (max {Stats.Max(drawing.ourBytes, 0, d)} B), Aether {Stats.Mean(drawing.aetherBytes, 0, d):0} B" +
+                          (render ? $", render pass {Stats.Mean(drawing.renderBytes, 0, d):0.0} B" : ""));
+
+        if (!listFrames) return;
+        for (int i = 0; i < n; i++)
+            if (play.ourBytes[i] > 0 || play.renderBytes[i] > 0)
+                Console.WriteLine($"    play frame {i}: ours {play.ourBytes[i]} B, render {play.renderBytes[i]} B, Aether {play.aetherBytes[i]} B, {play.frameMilliseconds[i]:0.000} ms");
+        for (int i = 0; i < d; i++)
+            Console.WriteLine($"    drawing frame {i}: ours {drawing.ourBytes[i]} B, render {drawing.renderBytes[i]} B, Aether {drawing.aetherBytes[i]} B, {drawing.fixtures[i]} fixtures");
+    }
+
+    private static double WorstWithRender(FrameLog log, int from, int to)
+    {
+        double worst = 0;
+        for (int i = from; i < to; i++) worst = Math.Max(worst, log.frameMilliseconds[i] + log.renderMilliseconds[i]);
+        return worst;
+    }
+}

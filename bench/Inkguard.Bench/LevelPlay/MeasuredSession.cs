@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
+using Inkguard.Engine.Rendering;
+using Inkguard.LevelLab.Simulation;
+
+namespace Inkguard.Bench.LevelPlay;
+
+/// <summary>
+/// A level in the real play scene (LevelLab's <see cref="PlaySession"/>) with every frame timed and its
+/// allocations counted around the frame alone, so the host's scripted pointer calls are not counted.
+/// Optionally each frame is also drawn into a null back end, timed on its own.
+/// </summary>
+internal sealed class MeasuredSession
+{
+    public readonly PlaySession session;
+    public readonly FramePhysics physics;
+    private readonly NullRenderBackend? backend;
+
+    public MeasuredSession(int level, int seed, bool render)
+    {
+        session = new PlaySession(level, seed);
+        physics = FramePhysics.Install();
+        backend = render ? new NullRenderBackend() : null;
+    }
+
+    public void Frame(FrameLog log)
+    {
+        physics.Clear();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        session.Step();
+        double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        double renderMs = 0;
+        long renderBytes = 0;
+        if (backend is not null)
+        {
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            RenderSystem.Render(backend);
+            renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            renderBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+
+        log.frameMilliseconds.Add(frameMs);
+        log.physicsMilliseconds.Add(physics.stepMilliseconds);
+        log.renderMilliseconds.Add(renderMs);
+        log.ourBytes.Add(frameBytes - physics.solverBytes);
+        log.aetherBytes.Add(physics.solverBytes);
+        log.renderBytes.Add(renderBytes);
+        log.bodies.Add(physics.world.bodyCount);
+        log.fixtures.Add(physics.world.fixtureCount);
+    }
+
+    /// <summary>Draws through level-space points as <see cref="PlaySession.Draw"/> does: one pointer sample per frame, at most <paramref name="spacing"/> apart.</summary>
+    public void Draw(IReadOnlyList<Vector2> levelPoints, FrameLog log, float spacing = 0.12f)
+    {
+        var level = session.controller.levelInstance!.transform;
+        var previous = World(level, levelPoints[0]);
+        session.host.PointerDown(session.ToScreen(previous));
+        Frame(log);
+        for (int i = 1; i < levelPoints.Count; i++)
+        {
+            var next = World(level, levelPoints[i]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(previous, next) / spacing));
+            for (int k = 1; k <= steps; k++)
+            {
+                session.host.PointerMove(session.ToScreen(Vector2.Lerp(previous, next, k / (float)steps)));
+                Frame(log);
+            }
+            previous = next;
+        }
+        session.host.PointerUp(session.ToScreen(previous));
+        Frame(log);
+    }
+
+    /// <summary>Frames until the level is decided or the countdown is over by a margin; true when won.</summary>
+    public bool PlayOut(FrameLog log, float marginSeconds = 4f)
+    {
+        float limit = (session.controller.currentLevelData?.time ?? 10f) + marginSeconds;
+        int maxFrames = (int)(limit * 60f);
+        for (int i = 0; i < maxFrames && !session.Decided; i++) Frame(log);
+        return session.Won;
+    }
+
+    private static Vector2 World(Inkguard.Engine.Core.Transform level, Vector2 p)
+    {
+        var w = level.TransformPoint(new Vector3(p, 0f));
+        return new Vector2(w.X, w.Y);
+    }
+}

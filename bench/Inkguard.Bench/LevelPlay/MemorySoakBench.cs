@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Inkguard.Bench.LevelPlay;
+
+/// <summary>
+/// Resident memory of this process over 50 lost attempts of one level in one play scene on the headless
+/// host (no window: the desktop window process has no hook that loses a level by itself, so its own figure
+/// needs the desktop and a player). Sampled at each level start.
+/// </summary>
+public static class MemorySoakBench
+{
+    private const int Attempts = 50;
+    private const int DefaultLevel = 10;
+    private const long LimitBytes = 250L * 1024 * 1024;
+
+    /// <param name="options">"--level N": soak that level (default 10, the busiest).</param>
+    public static void Run(string[] options)
+    {
+        int at = Array.IndexOf(options, "--level");
+        int level = at >= 0 && at + 1 < options.Length ? int.Parse(options[at + 1]) : DefaultLevel;
+        Console.WriteLine($"memory soak: {Attempts} careless attempts of level {level} (loss, automatic restart) in one play scene, headless, this process's working set at each level start");
+        using var process = Process.GetCurrentProcess();
+        long before = Resident(process);
+        var attempts = new LosingAttempts(level, seed: 1);
+        attempts.session.Step();
+        long atStart = Resident(process);
+        long managedAtStart = GC.GetTotalMemory(false);
+        long most = atStart;
+        var samples = new List<long>(Attempts);
+        int startObjects = SceneCensus.Take().objects, mostObjects = startObjects;
+        for (int i = 0; i < Attempts; i++)
+        {
+            attempts.PlayOne();
+            long now = Resident(process);
+            samples.Add(now);
+            most = Math.Max(most, now);
+            mostObjects = Math.Max(mostObjects, SceneCensus.Take().objects);
+        }
+        long managedEnd = GC.GetTotalMemory(false);
+        long managedAfterCollect = GC.GetTotalMemory(true);
+        Console.WriteLine($"  working set: before the scene {Mb(before)}, first level start {Mb(atStart)}, after attempt 10 {Mb(samples[9])}, 25 {Mb(samples[24])}, 50 {Mb(samples[^1])}; " +
+                          $"most {Mb(most)}, peak of the process {Mb(process.PeakWorkingSet64)} (limit {Mb(LimitBytes)}: {(Math.Max(most, process.PeakWorkingSet64) < LimitBytes ? "under" : "OVER")})");
+        Console.WriteLine($"  managed heap: {Mb(managedAtStart)} at the first start, {Mb(managedEnd)} after {Attempts} attempts, {Mb(managedAfterCollect)} after a full collection; " +
+                          $"gen0/1/2 collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        Console.WriteLine($"  live objects: {startObjects} at the first start, at most {mostObjects} at a later start; {attempts.losses} lost, {attempts.wins} won (replayed)");
+    }
+
+    private static long Resident(Process process)
+    {
+        process.Refresh();
+        return process.WorkingSet64;
+    }
+
+    private static string Mb(long bytes) => $"{bytes / (1024.0 * 1024.0):0.0} MB";
+}
