@@ -178,6 +178,9 @@ public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITri
         stun = null;
     }
 
+    /// <summary>A bee goes with its level; a smoke puff it left still playing goes too, not into the next attempt.</summary>
+    public override void OnDestroy() => SmokeEffect_Die.DestroyClones();
+
     public void Behavior_Die()
     {
         BeeDie?.Invoke();

@@ -101,6 +101,9 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         if (!loseGame) StartCoroutine(LoseRoutine());
     }
 
+    /// <summary>A dog goes with its level; a smoke puff it left still playing goes too, not into the next attempt.</summary>
+    public override void OnDestroy() => smokeEffect_Die.DestroyClones();
+
     public void Behavior_Die()
     {
         var smoke = smokeEffect_Die.Get();
