@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Figures;
 using Inkguard.Engine.Physics;
-using Inkguard.Engine.Routines;
 using Inkguard.Engine.Timing;
 using Inkguard.Engine.Tweening;
 using Inkguard.Game.Profile;
@@ -15,7 +13,7 @@ namespace Inkguard.Game.LevelPlay;
 /// physics step at a fresh random corner beside it. Bounces off strokes and ground with a short
 /// stun; dies in traps.
 /// </summary>
-public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITriggerEnter2D
+public class BeeController : Behaviour, IUpdatable, IFixedUpdatable, ICollisionEnter2D, ITriggerEnter2D
 {
     public const string BeeTag = "Bee";
     public const string LineTag = "Line";
@@ -31,8 +29,10 @@ public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITri
     public Action? BeeDie;
     public BeeState state;
 
-    private Coroutine? stun;
-    private WaitForSeconds? stunWait;
+    // A stun is a deadline rather than a routine: bees bounce many times a second and a routine per bounce allocates.
+    private bool stunned;
+    private double stunEndsAt;
+    private int stunFrame;
     private int groundLayer = -1;
 
     private static readonly string[] skinNames = { "ong 1", "ong Magic", "Bat", "ong Pirates", "ong moden" };
@@ -42,7 +42,6 @@ public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITri
         state = BeeState.Idle;
         body = GetComponent<Rigidbody2D>();
         groundLayer = LayerMask.NameToLayer(GroundLayer);
-        stunWait = new WaitForSeconds(StunSeconds);
         var figureObject = transform.childCount > 0 ? transform.GetChild(0) : null;
         animationRig ??= figureObject?.gameObject.GetComponent<FigureRenderer>();
         if (animationRig is not null)
@@ -157,8 +156,9 @@ public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITri
             int m = Random.Range(3, 6), n = Random.Range(3, 6);
             body?.AddForce(new Vector2(6f * m, 6f * n), ForceMode2D.Force);
             state = BeeState.Idle;
-            if (stun is not null) StopCoroutine(stun);
-            stun = StartCoroutine(Unstun());
+            stunned = true;
+            stunEndsAt = Time.timeAsDouble + StunSeconds;
+            stunFrame = Time.frameCount;
         }
         else if (other.tag == TrapTag)
         {
@@ -171,12 +171,16 @@ public class BeeController : Behaviour, IFixedUpdatable, ICollisionEnter2D, ITri
         if (enabled && other.gameObject.tag == TrapTag) Behavior_Die();
     }
 
-    private IEnumerator Unstun()
+    /// <summary>Ends a stun in the frame phase of the first later frame past its deadline, as a waiting routine would.</summary>
+    public void Update()
     {
-        yield return stunWait;
+        if (!stunned || Time.frameCount <= stunFrame || Time.timeAsDouble < stunEndsAt - 1e-9) return;
+        stunned = false;
         state = BeeState.Attack;
-        stun = null;
     }
+
+    /// <summary>A hidden bee drops its stun, as its routines would stop.</summary>
+    public override void OnDisable() => stunned = false;
 
     /// <summary>A bee goes with its level; a smoke puff it left still playing goes too, not into the next attempt.</summary>
     public override void OnDestroy() => SmokeEffect_Die.DestroyClones();
