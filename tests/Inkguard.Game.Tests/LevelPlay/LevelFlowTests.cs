@@ -1,0 +1,215 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Physics;
+using Inkguard.Engine.Rendering;
+using Inkguard.Game.Audio;
+using Inkguard.Game.LevelPlay;
+using Inkguard.Game.Popups;
+
+namespace Inkguard.Game.Tests.LevelPlay;
+
+public sealed class LevelFlowTests : IDisposable
+{
+    private const int Field = 92, Ponds = 93, Hut = 94, NextHut = 95;
+
+    // Waits end on the first frame at or after their end, and contacts land on physics steps of 0.02 s.
+    private const double Slack = 1.0 / 60 + 0.02;
+
+    private readonly PlayFixture play = new(
+        FixtureLevels.OpenField(Field), FixtureLevels.Ponds(Ponds), FixtureLevels.Hut(Hut), FixtureLevels.Hut(NextHut));
+
+    public void Dispose() => play.Dispose();
+
+    private GamePlayController controller => play.controller;
+
+    private List<double> Sounds(SFXId id) => play.audio.TimesOf(PlayFixture.Clip(id));
+
+    private int Events(string name) => play.AnalyticsNamed(name).Count;
+
+    private bool Lost => controller.failIcon!.activeSelf;
+
+    private bool Won => controller.successfulIcon!.activeSelf;
+
+    private void AssertFreshAttempt(int level, GameObject previousInstance)
+    {
+        Assert.False(previousInstance.IsAlive);
+        Assert.NotSame(previousInstance, controller.levelInstance);
+        Assert.Equal(GameState.Playing, controller.gameState);
+        Assert.Equal(level, controller.currentValueLevel);
+        Assert.Equal("LEVEL " + level, controller.textLevel!.text);
+        Assert.False(Lost);
+        Assert.False(Won);
+        Assert.True(play.drawer.canDraw);
+        Assert.Equal(controller.currentLevelData!.distancePencil, play.drawer.CurrentDistancePencil);
+        Assert.Equal(0, controller.pencilProgress!.GetNumberOfMissStars());
+        Assert.True(controller.HintButton!.activeSelf);
+        Assert.False(controller.timeCounter!.gameObject.activeSelf);
+        Assert.Equal(3, play.drawer.transform.childCount);
+    }
+
+    [Fact]
+    public void A_bee_reaching_a_dog_bites_four_times_the_level_is_lost_after_0_6_s_and_starts_again_2_s_later()
+    {
+        play.Play(Field);
+        var firstInstance = controller.levelInstance!;
+        var dog = controller.dogControllers[0];
+        play.StartPlay();
+
+        play.StepUntil(() => dog.isAttacked, 10f, "a bee reaching the dog");
+        Assert.False(dog.transform.GetChild(0).gameObject.activeSelf);    // the bitten picture replaces the figure
+        Assert.True(dog.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Equal(GameState.Playing, controller.gameState);
+
+        play.StepUntil(() => Lost, 1f, "the loss");
+        double lostAt = play.now;
+        var bites = Sounds(SFXId.bites);
+        Assert.Equal(4, bites.Count);
+        for (int i = 1; i < 4; i++) Assert.InRange(bites[i] - bites[i - 1], 0.15 - Slack, 0.15 + Slack);
+        Assert.InRange(lostAt - bites[0], 0.6 - Slack, 0.6 + Slack);
+        Assert.Equal(GameState.Completed, controller.gameState);
+        Assert.True(PlayTimeCounter.isPaused);
+        Assert.Single(Sounds(SFXId.Lose));
+        Assert.Equal(Field, play.record.level.targetLevel);
+
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, firstInstance), 3f, "the restart");
+        Assert.InRange(play.now - lostAt, 2.0 - Slack, 2.0 + Slack);
+        play.host.Step();
+        AssertFreshAttempt(Field, firstInstance);
+        Assert.False(PlayTimeCounter.isPaused);
+        Assert.Equal(4, Sounds(SFXId.bites).Count);
+        Assert.Equal(Field, play.record.level.targetLevel);
+    }
+
+    [Fact]
+    public void A_dog_in_a_trap_vanishes_in_smoke_half_a_unit_below_it_and_the_level_is_lost_0_6_s_later_without_bites()
+    {
+        play.Play(Ponds);
+        var dogs = controller.dogControllers;
+        Assert.Equal(2, dogs.Count);
+        var diedAt = new double?[dogs.Count];
+        var diedWhere = new Vector3[dogs.Count];
+        play.StartPlay();
+
+        play.StepUntil(() =>
+        {
+            for (int i = 0; i < dogs.Count; i++)
+            {
+                if (diedAt[i] is not null || dogs[i].transform.GetChild(0).gameObject.activeSelf) continue;
+                diedAt[i] = play.now;
+                diedWhere[i] = dogs[i].transform.position;
+                var smoke = DogSmokes().Find(s => Vector3.Distance(s.transform.position, diedWhere[i] + new Vector3(0, -0.5f, 0)) < 1e-3f);
+                Assert.NotNull(smoke);
+                Assert.Equal(new Vector3(0.5f), smoke.transform.localScale);
+                Assert.True(smoke.gameObject.activeSelf);
+            }
+            return diedAt[0] is not null && diedAt[1] is not null;
+        }, 3f, "both dogs falling into the water");
+        Assert.Equal(2, DogSmokes().Count);
+        foreach (var dog in dogs)
+        {
+            Assert.False(dog.GetComponent<SpriteRenderer>()!.enabled);
+            Assert.False(dog.GetComponent<CircleCollider2D>()!.enabled);
+        }
+        Assert.False(Lost);
+
+        play.StepUntil(() => Lost, 1f, "the loss");
+        double firstDeath = Math.Min(diedAt[0]!.Value, diedAt[1]!.Value);
+        Assert.InRange(play.now - firstDeath, 0.6 - Slack, 0.6 + Slack);
+        Assert.Empty(Sounds(SFXId.bites));
+    }
+
+    // Dog smoke is made at half size; bee smoke at a tenth.
+    private static List<SmokeFade> DogSmokes()
+    {
+        var all = new List<SmokeFade>();
+        EngineObject.FindObjectsOfType(all);
+        return all.FindAll(s => s.IsAlive && s.transform.localScale.X > 0.3f);
+    }
+
+    [Fact]
+    public void When_both_dogs_are_lost_only_the_first_report_counts_and_the_level_restarts_once()
+    {
+        play.Play(Ponds);
+        var dogs = controller.dogControllers;
+        var firstInstance = controller.levelInstance!;
+        play.StartPlay();
+
+        play.StepUntil(() => Lost, 3f, "the loss");
+        play.host.StepSeconds(0.5f);
+        Assert.All(dogs, d => Assert.True(d.loseGame));    // each dog raised its report
+        Assert.Equal(1, Events("level_lose"));
+        Assert.Single(Sounds(SFXId.Lose));
+
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, firstInstance), 3f, "the restart");
+        var secondInstance = controller.levelInstance!;
+        play.host.StepSeconds(3f);
+        Assert.Same(secondInstance, controller.levelInstance);
+        Assert.Equal(2, Events("level_start"));
+        Assert.Equal(1, Events("level_lose"));
+    }
+
+    [Fact]
+    public void The_countdown_running_out_while_the_loss_waits_changes_nothing()
+    {
+        play.Play(Ponds);
+        var firstInstance = controller.levelInstance!;
+        play.StartPlay();
+        play.StepUntil(() => Lost, 3f, "the loss");
+
+        controller.timeCounter!.TimeOutEvent!.Invoke();
+
+        Assert.False(Won);
+        Assert.Equal(Ponds, play.record.level.targetLevel);
+        Assert.Empty(Sounds(SFXId.DoneLevel));
+        Assert.Equal(0, Events("level_win"));
+        // The loss routine was not cancelled by the late win: the level still starts again.
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, firstInstance), 3f, "the restart");
+        play.host.Step();
+        AssertFreshAttempt(Ponds, firstInstance);
+    }
+
+    [Fact]
+    public void A_dog_lost_while_the_win_plays_out_changes_nothing()
+    {
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        double wonAt = play.now;
+
+        controller.dogControllers[0].LoseGame!.Invoke();
+
+        Assert.False(Lost);
+        Assert.False(PlayTimeCounter.isPaused);
+        Assert.Equal(0, Events("level_lose"));
+        play.StepUntil(() => PopupSystem.Instance.blockerActive, 2f, "the win routine");
+        Assert.InRange(play.now - wonAt, 1.5 - Slack, 1.5 + Slack);
+        Assert.Single(Sounds(SFXId.Win));
+        Assert.Equal(NextHut, play.record.level.targetLevel);
+    }
+
+    [Fact]
+    public void Replaying_a_won_level_plays_the_same_number_and_the_next_level_plays_the_one_after()
+    {
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        play.host.StepSeconds(2f);
+        Assert.Equal(NextHut, play.record.level.targetLevel);
+
+        var wonInstance = controller.levelInstance!;
+        controller.ReplayWinLevel();
+        play.host.Step();
+        AssertFreshAttempt(Hut, wonInstance);
+        Assert.Equal(Hut, play.record.level.targetLevel);
+
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the second win");
+        Assert.Equal(NextHut, play.record.level.targetLevel);
+
+        var replayedInstance = controller.levelInstance!;
+        controller.NewLevel();
+        play.host.Step();
+        AssertFreshAttempt(NextHut, replayedInstance);
+        Assert.Equal(NextHut, play.record.level.targetLevel);
+    }
+}
