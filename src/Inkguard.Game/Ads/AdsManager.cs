@@ -8,6 +8,8 @@ public static class AdsManager
 {
     public static int interstitialRequests;
 
+    static AdsManager() => Inkguard.Engine.Core.Runtime.RegisterStaticReset(() => interstitialRequests = 0);
+
     public static void ShowAdUnit(Action? actionDone, string position, bool ignore_ads_interval)
     {
         interstitialRequests++;
