@@ -41,7 +41,7 @@ public class Line : Behaviour, ICollisionEnter2D
             polyline.positionCount = pointsCount;
             polyline.SetPosition(pointsCount - 1, new Vector3(point, 0f));
         }
-        if (pointsCount > 1 && edgeCollider is not null) edgeCollider.points = points.ToArray();
+        if (pointsCount > 1 && edgeCollider is not null) edgeCollider.SetPoints(points);
     }
 
     public Vector2 GetLastPoint()
