@@ -14,6 +14,7 @@ public static class LevelPlayBench
     private const double FrameBudgetMs = 1000.0 / 60.0;
     private const double TargetFramesPerSecond = 2000;
     private const int FirstSecondFrames = 60;
+    private const int ReleaseFrames = 120;
 
     /// <param name="options">"--level N": measure that level instead of the busiest; "--frames": list every play frame that allocated.</param>
     public static void Run(string[] options)
@@ -88,21 +89,26 @@ public static class LevelPlayBench
                           (render ? $", render pass mean {rendered / n:0.000} ms" : ""));
 
         int from = Math.Min(FirstSecondFrames, n);
-        double worst = Stats.Max(play.frameMilliseconds, from, n);
-        double worstWithRender = WorstWithRender(play, from, n);
-        Console.WriteLine($"  play after its first second: worst frame {worst:0.000} ms (frame {Stats.ArgMax(play.frameMilliseconds, from, n)})" +
-                          (render ? $", {worstWithRender:0.000} ms with the render pass" : "") +
+        Console.WriteLine($"  play after its first second: worst frame {Stats.Max(play.frameMilliseconds, from, n):0.000} ms (frame {Stats.ArgMax(play.frameMilliseconds, from, n)} of {n})" +
+                          (render ? $", {WorstWithRender(play, from, n):0.000} ms with the render pass" : "") +
                           $"; frames over {FrameBudgetMs:0.0} ms: {Stats.CountOver(play.frameMilliseconds, from, n, FrameBudgetMs)}; " +
-                          $"first second worst {Stats.Max(play.frameMilliseconds, 0, from):0.000} ms");
+                          $"worst before the deciding frame {Stats.Max(play.frameMilliseconds, from, n - 1):0.000} ms; first second worst {Stats.Max(play.frameMilliseconds, 0, from):0.000} ms");
 
-        Console.WriteLine($"  play bytes per frame: ours {Stats.Mean(play.ourBytes, 0, n):0.0} B (max {Stats.Max(play.ourBytes, 0, n)} B, frames allocating {Stats.CountOver(play.ourBytes, 0, n, 0)} of {n}), " +
-                          $"after the first second {Stats.Mean(play.ourBytes, from, n):0.0} B; Aether inside World.Step {Stats.Mean(play.aetherBytes, 0, n):0} B" +
-                          (render ? $"; render pass {Stats.Mean(play.renderBytes, 0, n):0.0} B" : ""));
+        // Bees leave their hives in the first seconds (a pooled bee shown, a turn tween each); the last frame decides the level (events, save).
+        int steadyFrom = Math.Min(ReleaseFrames, n - 1), decidingFrame = n - 1;
+        long released = 0;
+        for (int i = 0; i < steadyFrom; i++) released += play.ourBytes[i];
+        Console.WriteLine($"  play bytes, ours: steady play (frames {steadyFrom}..{decidingFrame - 1}) mean {Stats.Mean(play.ourBytes, steadyFrom, decidingFrame):0.0} B per frame, " +
+                          $"max {Stats.Max(play.ourBytes, steadyFrom, decidingFrame)} B, frames allocating {Stats.CountOver(play.ourBytes, steadyFrom, decidingFrame, 0)} of {decidingFrame - steadyFrom}; " +
+                          $"bees leaving (first {steadyFrom} frames) {released} B in all; deciding frame {play.ourBytes[decidingFrame]} B; whole play mean {Stats.Mean(play.ourBytes, 0, n):0.0} B");
+        Console.WriteLine($"  play bytes, Aether inside World.Step: mean {Stats.Mean(play.aetherBytes, 0, n):0} B per frame, max {Stats.Max(play.aetherBytes, 0, n)} B" +
+                          (render ? $"; render pass mean {Stats.Mean(play.renderBytes, 0, n):0.0} B, max {Stats.Max(play.renderBytes, 0, n)} B" : ""));
 
         int d = drawing.Count;
         Console.WriteLine($"  drawing: frame mean {Stats.Mean(drawing.frameMilliseconds, 0, d):0.000} ms, worst {Stats.Max(drawing.frameMilliseconds, 0, d):0.000} ms; " +
-                          $"bytes per frame ours {Stats.Mean(drawing.ourBytes, 0, d):0.0} B (max {Stats.Max(drawing.ourBytes, 0, d)} B), Aether {Stats.Mean(drawing.aetherBytes, 0, d):0} B" +
-                          (render ? $", render pass {Stats.Mean(drawing.renderBytes, 0, d):0.0} B" : ""));
+                          $"ours: first frame (the stroke is made) {drawing.ourBytes[0]} B, later frames mean {Stats.Mean(drawing.ourBytes, 1, d):0} B, max {Stats.Max(drawing.ourBytes, 1, d)} B " +
+                          $"(a kept point adds a collider and the next step builds its fixtures: per point, about every other frame here); Aether mean {Stats.Mean(drawing.aetherBytes, 0, d):0} B" +
+                          (render ? $"; render pass first frame {drawing.renderBytes[0]} B (caches), later mean {Stats.Mean(drawing.renderBytes, 1, d):0.0} B" : ""));
 
         if (!listFrames) return;
         for (int i = 0; i < n; i++)
