@@ -12,5 +12,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(PlaySceneBuilder.Name, PlaySceneBuilder.Build);
+        scenes.Register(ShowcaseSceneBuilder.Name, ShowcaseSceneBuilder.Build);
     }
 }
