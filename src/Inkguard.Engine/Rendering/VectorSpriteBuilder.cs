@@ -19,6 +19,22 @@ public sealed class VectorSpriteBuilder
     /// <summary>Segments used for a full circle; arcs use a share of it.</summary>
     public int circleSegments = 40;
 
+    /// <summary>
+    /// Round shapes get segments in proportion to their radius (about one per 6 px at 100 px per
+    /// unit), between <see cref="MinSegments"/> and <see cref="circleSegments"/>: small eyes and line
+    /// caps need far fewer than a head, and every triangle costs on a software renderer.
+    /// </summary>
+    public float segmentsPerUnit = 100f;
+
+    public const int MinSegments = 10;
+
+    private int SegmentsFor(float radius, int most)
+    {
+        float scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        int n = (int)MathF.Ceiling(radius * scale * segmentsPerUnit);
+        return Math.Clamp(n, Math.Min(MinSegments, most), Math.Max(most, 3));
+    }
+
     public VectorSpriteBuilder Push(Matrix3x2 local)
     {
         saved.Push(transform);
@@ -84,7 +100,7 @@ public sealed class VectorSpriteBuilder
         BeginRun(color);
         for (int i = 0; i < segments; i++) AddBar(points[i], points[(i + 1) % n], r);
         // One round joint per point (not a cap at both ends of every segment): half the triangles.
-        for (int i = 0; i < n; i++) AddDisc(points[i], r, Math.Max(8, circleSegments / 2));
+        for (int i = 0; i < n; i++) AddDisc(points[i], r, SegmentsFor(r, Math.Max(8, circleSegments / 2)));
         EndRun();
         return this;
     }
@@ -95,7 +111,7 @@ public sealed class VectorSpriteBuilder
     /// <summary>An arc stroke from one angle to another (degrees, counter-clockwise from +x).</summary>
     public VectorSpriteBuilder Arc(Vector2 center, float radius, float fromDegrees, float toDegrees, float width, Color color)
     {
-        int steps = Math.Max(2, (int)MathF.Ceiling(circleSegments * MathF.Abs(toDegrees - fromDegrees) / 360f));
+        int steps = Math.Max(2, (int)MathF.Ceiling(SegmentsFor(radius, circleSegments) * MathF.Abs(toDegrees - fromDegrees) / 360f));
         Span<Vector2> pts = steps + 1 <= 256 ? stackalloc Vector2[steps + 1] : new Vector2[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
@@ -108,7 +124,7 @@ public sealed class VectorSpriteBuilder
     /// <summary>A filled pie slice (degrees, counter-clockwise from +x).</summary>
     public VectorSpriteBuilder Pie(Vector2 center, float radius, float fromDegrees, float toDegrees, Color color)
     {
-        int steps = Math.Max(2, (int)MathF.Ceiling(circleSegments * MathF.Abs(toDegrees - fromDegrees) / 360f));
+        int steps = Math.Max(2, (int)MathF.Ceiling(SegmentsFor(radius, circleSegments) * MathF.Abs(toDegrees - fromDegrees) / 360f));
         BeginRun(color);
         for (int i = 0; i < steps; i++)
         {
@@ -162,7 +178,7 @@ public sealed class VectorSpriteBuilder
     {
         float rot = rotationDegrees * MathF.PI / 180f;
         float cr = MathF.Cos(rot), sr = MathF.Sin(rot);
-        int n = circleSegments;
+        int n = SegmentsFor(MathF.Max(rx, ry), circleSegments);
         BeginRun(color);
         Vector2 Point(int i)
         {
@@ -184,7 +200,7 @@ public sealed class VectorSpriteBuilder
     {
         BeginRun(color);
         AddBar(a, b, r);
-        int seg = Math.Max(8, circleSegments / 2);
+        int seg = SegmentsFor(r, Math.Max(8, circleSegments / 2));
         AddDisc(a, r, seg);
         AddDisc(b, r, seg);
         EndRun();
@@ -222,7 +238,7 @@ public sealed class VectorSpriteBuilder
             AddPolygon(quad, color);
             return;
         }
-        int per = Math.Max(3, circleSegments / 4);
+        int per = Math.Max(3, SegmentsFor(radius, circleSegments) / 4);
         var pts = new Vector2[per * 4 + 4];
         var corners = new[]
         {
