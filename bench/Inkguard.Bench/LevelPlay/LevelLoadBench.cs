@@ -32,30 +32,38 @@ public static class LevelLoadBench
         PhysicsLayers.ApplyMatrix(world);
         Console.WriteLine($"GameContent.Register + a fresh runtime: {Stopwatch.GetElapsedTime(contentStart).TotalMilliseconds:0.0} ms (the first call in the process)");
 
-        double worstMean = 0, worstOfAll = 0;
+        double worstMean = 0, worstOfAll = 0, worstOfAllWithoutCollection = 0;
         foreach (int level in LevelAssets.LevelNumbers())
         {
             var template = Resources.Load<Template>(GameContent.LevelTemplatePrefix + level)
                            ?? throw new InvalidOperationException($"no template for level {level}");
-            double cold = LoadOnce(host, world, template, out int bodies, out int fixtures, out double coldUnload);
+            double cold = LoadOnce(host, world, template, out int bodies, out int fixtures, out _);
             for (int i = 0; i < WarmRounds; i++) LoadOnce(host, world, template, out _, out _, out _);
             var load = new List<double>(Rounds);
             var unload = new List<double>(Rounds);
+            double worstWithoutCollection = 0;
+            int collecting = 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Rounds; i++)
             {
-                load.Add(LoadOnce(host, world, template, out _, out _, out double u));
+                int collections = GC.CollectionCount(0);
+                double ms = LoadOnce(host, world, template, out _, out _, out double u);
+                load.Add(ms);
                 unload.Add(u);
+                if (GC.CollectionCount(0) != collections) collecting++;
+                else worstWithoutCollection = Math.Max(worstWithoutCollection, ms);
             }
             double perRound = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Rounds;
             double mean = Stats.Mean(load, 0, Rounds), worst = Stats.Max(load, 0, Rounds);
             worstMean = Math.Max(worstMean, mean);
             worstOfAll = Math.Max(worstOfAll, worst);
+            worstOfAllWithoutCollection = Math.Max(worstOfAllWithoutCollection, worstWithoutCollection);
             Console.WriteLine($"level {level,2}: {bodies,2} bodies, {fixtures,3} fixtures; load mean {mean:0.000} ms, p90 {Stats.Percentile(load, 0, Rounds, 0.9):0.000} ms, " +
-                              $"worst {worst:0.000} ms (first in process {cold:0.000} ms); unload frame mean {Stats.Mean(unload, 0, Rounds):0.000} ms, " +
+                              $"worst {worst:0.000} ms ({worstWithoutCollection:0.000} ms in the {Rounds - collecting} loads without a collection; first in process {cold:0.000} ms); unload frame mean {Stats.Mean(unload, 0, Rounds):0.000} ms, " +
                               $"worst {Stats.Max(unload, 0, Rounds):0.000} ms; {perRound / 1024:0.0} KB allocated per load+unload; {Verdict(worst)}");
         }
-        Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms, worst single load {worstOfAll:0.000} ms (target under {TargetMs} ms: {Verdict(worstOfAll)})");
+        Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms, worst single load {worstOfAll:0.000} ms (target under {TargetMs} ms: {Verdict(worstOfAll)}), " +
+                          $"worst load without a garbage collection in it {worstOfAllWithoutCollection:0.000} ms ({Verdict(worstOfAllWithoutCollection)})");
     }
 
     private static string Verdict(double ms) => ms < TargetMs ? "under target" : "OVER target";
