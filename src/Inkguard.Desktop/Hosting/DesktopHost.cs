@@ -79,6 +79,7 @@ public sealed class DesktopHost
             focused = Raylib.IsWindowFocused();
             GameBoot.ConfigureHost(this);
             LoadFirstScene(firstScene);
+            ReleaseStartupGarbage();
 
             var stats = RunFrames(backend, signals, windowStart);
             if (options.frames > 0) Console.WriteLine(stats.Summary());
@@ -94,6 +95,13 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // Loading leaves tens of megabytes of parse and build garbage; hand it back once, before play.
+    private static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void LoadFirstScene(string name)
