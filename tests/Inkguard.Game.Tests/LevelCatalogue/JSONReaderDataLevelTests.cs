@@ -1,3 +1,4 @@
+using Inkguard.Game.Tests.Platform;
 using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Diagnostics;
