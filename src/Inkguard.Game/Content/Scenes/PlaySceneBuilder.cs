@@ -114,6 +114,31 @@ public static class PlaySceneBuilder
         return drawer;
     }
 
+    /// <summary>A burst of coloured stars and sparkles over the middle of the level.</summary>
+    private static ParticleBurst BuildConfetti()
+    {
+        var go = new GameObject("Confetti");
+        go.transform.localPosition = new Vector3(0f, -1.2f, 0f);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.count = 90;
+        burst.lifetimeMin = 1.2f;
+        burst.lifetimeMax = 2.0f;
+        burst.speedMin = 5f;
+        burst.speedMax = 10f;
+        burst.directionDegrees = 90f;
+        burst.spreadDegrees = 110f;
+        burst.gravity = new Vector2(0f, -6f);
+        burst.drag = 0.8f;
+        burst.startSize = 0.32f;
+        burst.endSize = 0.18f;
+        burst.spinMin = -360f;
+        burst.spinMax = 360f;
+        burst.shape = ParticleShape.Star;
+        burst.palette = new[] { Color.Hex(0xFFD23F), Color.Hex(0xFF6B6B), Color.Hex(0x5FDB82), Color.Hex(0x4C8DF6), Color.Hex(0xC77DFF) };
+        burst.sortingOrder = 60;
+        return burst;
+    }
+
     private sealed record Hud(Text caption, PlayTimeCounter countdown, PencilProgress gauge, GameObject success,
         GameObject fail, GameObject hintButton, HintController hint);
 
@@ -182,6 +207,7 @@ public static class PlaySceneBuilder
         button.onClick.AddListener(hint.ButtonHintClicked);
 
         var success = UiKit.Picture("Success", root, InterfaceArt.Check, new Vector2(0, 120), new Vector2(340, 340));
+        success.gameObject.AddComponent<WinCelebration>().confetti = BuildConfetti();
         UiKit.Label("WellDone", success.rectTransform, "WELL DONE!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFE066));
         success.gameObject.SetActive(false);
         var fail = UiKit.Picture("Fail", root, InterfaceArt.Cross, new Vector2(0, 120), new Vector2(340, 340));
