@@ -1,6 +1,7 @@
 using System.Globalization;
 using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Physics;
 using Inkguard.Game.Content.Art;
 using Inkguard.Game.Content.Levels;
 using Inkguard.Game.Content.Sound;
@@ -33,7 +34,7 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Synthesises the sounds and draws the figures on a worker thread while the window opens, so
+    /// Synthesises the sounds, draws the figures and warms the physics code on a worker thread while the window opens, so
     /// neither the first frame nor the first bite waits for them. Each is built once; a main-thread
     /// caller that comes first simply builds it itself.
     /// </summary>
@@ -45,5 +46,7 @@ public static class GameContent
         FigureLibrary.HiveSprite(0);
         FigureLibrary.SmokePuffFrames();
         for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogBittenFrames(skin);
+        // A scratch world: compiles the contact and solver code so the first released stroke does not hitch.
+        PhysicsWarmUp.Run();
     });
 }
