@@ -62,6 +62,7 @@ public static class PlaySceneBuilder
         drawer.pencilProgress = hud.gauge;
         hud.hint.gamePlayController = controller;
         controllerObject.AddComponent<DevelopmentKeys>().controller = controller;
+        controllerObject.AddComponent<PlaySceneMusic>();
         _ = walls;
     }
 
