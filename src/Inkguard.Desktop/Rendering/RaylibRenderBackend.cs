@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Font font;
     private readonly uint whiteTexture;
     private readonly List<Rect> clips = new(8);
+    private readonly SpriteTextureCache cache;
     private byte[] utf8 = new byte[256];
 
     public RaylibRenderBackend(string fontPath)
@@ -38,7 +39,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
+        cache = new SpriteTextureCache(clip =>
+        {
+            if (clip is Rect r) ApplyScissor(r);
+        });
     }
+
+    /// <summary>Draw figures and scenery from cached pictures (off: every triangle every frame).</summary>
+    public bool useSpriteCache = Environment.GetEnvironmentVariable("INKGUARD_SPRITE_CACHE") != "0";
+
+    public bool TryDrawCached(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint) =>
+        useSpriteCache && cache.TryDraw(sprite, localToScreen, tint, clips.Count > 0 ? clips[^1] : null);
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
@@ -49,6 +60,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         int n = vertices.Length - vertices.Length % 3;
         if (n == 0 || color.a <= 0f) return;
+        cache.EndBlits();
         byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
         Rlgl.SetTexture(whiteTexture);
         for (int start = 0; start < n; start += VerticesPerChunk)
@@ -66,18 +78,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (radius <= 0f || color.a <= 0f) return;
+        cache.EndBlits();
         Raylib.DrawCircleV(center, radius, ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (thickness <= 0f || color.a <= 0f) return;
+        cache.EndBlits();
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
+        cache.EndBlits();
         fixed (byte* p = Utf8(text))
         {
             if (text.Contains('\n')) Raylib.SetTextLineSpacing((int)(size * 0.2f));
@@ -110,7 +125,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         else ApplyScissor(clips[^1]);
     }
 
-    public void Dispose() => Raylib.UnloadFont(font);
+    public void Dispose()
+    {
+        cache.Dispose();
+        Raylib.UnloadFont(font);
+    }
 
     private static void ApplyScissor(Rect clip)
     {

@@ -30,4 +30,10 @@ public interface IRenderBackend
     void PushClip(Rect pixels);
 
     void PopClip();
+
+    /// <summary>
+    /// Draws a whole sprite from a picture the device keeps of it, when it can (a software renderer
+    /// pays per triangle, a cached picture costs one quad). False: the caller draws the triangles.
+    /// </summary>
+    bool TryDrawCached(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint) => false;
 }

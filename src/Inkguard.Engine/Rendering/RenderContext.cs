@@ -21,9 +21,13 @@ public sealed class RenderContext
     public Matrix3x2 ToScreen(Transform t) => To2D(t.localToWorldMatrix) * worldToScreen;
 
     /// <summary>Draws a sprite whose local units map to pixels through <paramref name="localToScreen"/>.</summary>
+    /// <summary>Sprites with fewer triangles than this are cheaper drawn directly than from a cached picture.</summary>
+    public const int CacheMinTriangles = 40;
+
     public void DrawSprite(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint)
     {
         if (tint.a <= 0f) return;
+        if (sprite.TriangleCount >= CacheMinTriangles && backend.TryDrawCached(sprite, localToScreen, tint)) return;
         var src = sprite.vertices;
         if (buffer.Length < src.Length) buffer = new Vector2[Math.Max(src.Length, buffer.Length * 2)];
         for (int i = 0; i < src.Length; i++) buffer[i] = Vector2.Transform(src[i], localToScreen);

@@ -48,7 +48,11 @@ public sealed class VectorSprite
 
     public ReadOnlySpan<Vector2> Vertices => vertices;
 
-    internal readonly record struct ColorRun(int start, int count, Color color);
+    /// <summary>A stretch of triangles of one colour.</summary>
+    public readonly record struct ColorRun(int start, int count, Color color);
+
+    /// <summary>The colour runs in painting order, over <see cref="Vertices"/>.</summary>
+    public ReadOnlySpan<ColorRun> Runs => runs;
 
     public override string ToString() => $"VectorSprite '{name}' ({TriangleCount} triangles)";
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Rendering;
+using Raylib_cs;
+using Rect = Inkguard.Engine.Core.Rect;
+using Color = Inkguard.Engine.Rendering.Color;
+
+namespace Inkguard.Desktop.Rendering;
+
+/// <summary>
+/// Pictures of vector sprites kept as textures, one per sprite and size step, drawn as a single
+/// quad. Each is painted at twice the size it is shown (smooth edges when scaled down) with
+/// premultiplied alpha, so translucent parts blend correctly when the quad is drawn.
+/// </summary>
+internal sealed unsafe class SpriteTextureCache : IDisposable
+{
+    private const int StepsPerOctave = 4;
+    private const float Supersample = 2f;
+    private const int PaddingPixels = 2;
+    private const int MaxTextureSide = 1024;
+    private const int MaxEntries = 1500;
+
+    // GL blend constants for rlSetBlendFactorsSeparate.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<(VectorSprite sprite, int step), Entry> entries = new();
+    private readonly Action<Rect?> restoreClip;
+    private bool premultiplied;
+    private Vector2[] buffer = new Vector2[4096];
+
+    private readonly record struct Entry(RenderTexture2D texture, float scale, Vector2 min, Vector2 max);
+
+    public SpriteTextureCache(Action<Rect?> restoreClip) => this.restoreClip = restoreClip;
+
+    public bool TryDraw(VectorSprite sprite, in Matrix3x2 m, Color tint, Rect? clip)
+    {
+        float sx = new Vector2(m.M11, m.M12).Length();
+        float sy = new Vector2(m.M21, m.M22).Length();
+        float shown = MathF.Max(sx, sy);
+        if (!(shown > 0.05f) || sprite.boundsSize.X <= 0f || sprite.boundsSize.Y <= 0f) return false;
+        int step = (int)MathF.Ceiling(MathF.Log2(shown) * StepsPerOctave);
+        if (!entries.TryGetValue((sprite, step), out var entry))
+        {
+            if (entries.Count >= MaxEntries) return false;
+            float scale = MathF.Pow(2f, step / (float)StepsPerOctave) * Supersample;
+            var size = sprite.boundsSize * scale + new Vector2(2 * PaddingPixels);
+            if (size.X > MaxTextureSide || size.Y > MaxTextureSide) return false;
+            entry = Paint(sprite, scale, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), clip);
+            entries[(sprite, step)] = entry;
+        }
+        Blit(entry, m, tint);
+        return true;
+    }
+
+    /// <summary>Back to ordinary blending before anything else is drawn (cached quads use premultiplied alpha).</summary>
+    public void EndBlits()
+    {
+        if (!premultiplied) return;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        premultiplied = false;
+    }
+
+    private Entry Paint(VectorSprite sprite, float scale, int width, int height, Rect? clip)
+    {
+        var texture = Raylib.LoadRenderTexture(width, height);
+        var min = sprite.boundsMin - new Vector2(PaddingPixels / scale);
+        var max = min + new Vector2(width, height) / scale;
+        // Local y up to texture pixels y down, with the padding at the edges.
+        var toTexture = Matrix3x2.CreateTranslation(-min.X, -max.Y) * Matrix3x2.CreateScale(scale, -scale);
+
+        EndBlits();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var src = sprite.Vertices;
+        if (buffer.Length < src.Length) buffer = new Vector2[Math.Max(src.Length, buffer.Length * 2)];
+        for (int i = 0; i < src.Length; i++) buffer[i] = Vector2.Transform(src[i], toTexture);
+        uint white = Rlgl.GetTextureIdDefault();
+        foreach (var (start, count, color) in sprite.Runs)
+        {
+            Rlgl.SetTexture(white);
+            for (int at = start; at < start + count; at += 3 * 2048)
+            {
+                int end = Math.Min(start + count, at + 3 * 2048);
+                Rlgl.CheckRenderBatchLimit(end - at);
+                Rlgl.Begin(DrawMode.Triangles);
+                RlglImmediate.Color4ub(color.R8, color.G8, color.B8, color.A8);
+                for (int i = at; i < end; i++) RlglImmediate.Vertex2f(buffer[i].X, buffer[i].Y);
+                Rlgl.End();
+            }
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        restoreClip(clip);
+        return new Entry(texture, scale, min, max);
+    }
+
+    private void Blit(in Entry e, in Matrix3x2 m, Color tint)
+    {
+        var tl = Vector2.Transform(new Vector2(e.min.X, e.max.Y), m);
+        var tr = Vector2.Transform(new Vector2(e.max.X, e.max.Y), m);
+        var br = Vector2.Transform(new Vector2(e.max.X, e.min.Y), m);
+        var bl = Vector2.Transform(new Vector2(e.min.X, e.min.Y), m);
+        float a = Math.Clamp(tint.a, 0f, 1f);
+        byte r = (byte)(Math.Clamp(tint.r, 0f, 1f) * a * 255f + 0.5f);
+        byte g = (byte)(Math.Clamp(tint.g, 0f, 1f) * a * 255f + 0.5f);
+        byte b = (byte)(Math.Clamp(tint.b, 0f, 1f) * a * 255f + 0.5f);
+        byte al = (byte)(a * 255f + 0.5f);
+
+        if (!premultiplied)
+        {
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            premultiplied = true;
+        }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(e.texture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        RlglImmediate.Color4ub(r, g, b, al);
+        // Render textures are stored bottom row first: the top of the picture is at v = 1.
+        Rlgl.TexCoord2f(0f, 1f); RlglImmediate.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(0f, 0f); RlglImmediate.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(1f, 0f); RlglImmediate.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(1f, 1f); RlglImmediate.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadRenderTexture(e.texture);
+        entries.Clear();
+    }
+}
