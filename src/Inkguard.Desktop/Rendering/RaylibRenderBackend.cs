@@ -54,7 +54,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(Color color)
+    {
+        cache.BeginFrame();
+        Raylib.ClearBackground(ToRaylib(color));
+    }
 
     public void FillTriangles(ReadOnlySpan<Vector2> vertices, Color color)
     {

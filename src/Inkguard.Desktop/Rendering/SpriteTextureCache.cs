@@ -20,6 +20,11 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const int MaxTextureSide = 1024;
     private const int MaxEntries = 1500;
 
+    // Time spent painting new pictures per frame; past it a sprite draws its triangles this frame, so
+    // many figures appearing at once (bees leaving a hive) spread the painting instead of stalling a frame.
+    private const double PaintBudgetSeconds = 0.006;
+    private double paintedSeconds;
+
     // GL blend constants for rlSetBlendFactorsSeparate.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -41,16 +46,20 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
         int step = (int)MathF.Ceiling(MathF.Log2(shown) * StepsPerOctave);
         if (!entries.TryGetValue((sprite, step), out var entry))
         {
-            if (entries.Count >= MaxEntries) return false;
+            if (entries.Count >= MaxEntries || paintedSeconds >= PaintBudgetSeconds) return false;
+            long paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float scale = MathF.Pow(2f, step / (float)StepsPerOctave) * Supersample;
             var size = sprite.boundsSize * scale + new Vector2(2 * PaddingPixels);
             if (size.X > MaxTextureSide || size.Y > MaxTextureSide) return false;
             entry = Paint(sprite, scale, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), clip);
             entries[(sprite, step)] = entry;
+            paintedSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(paintStart).TotalSeconds;
         }
         Blit(entry, m, tint);
         return true;
     }
+
+    public void BeginFrame() => paintedSeconds = 0;
 
     /// <summary>Back to ordinary blending before anything else is drawn (cached quads use premultiplied alpha).</summary>
     public void EndBlits()
