@@ -2,11 +2,14 @@ namespace Inkguard.Game.Ads;
 
 /// <summary>
 /// Ad placements. No ad network is attached yet: an interstitial request runs its follow-up at
-/// once, as when no ad is shown, and a rewarded request never pays.
+/// once, as when no ad is shown, and a rewarded request finds no ad ready, says so in a toast
+/// and never pays.
 /// </summary>
 public static class AdsManager
 {
     public static int interstitialRequests;
+
+    public const string NoRewardedAdMessage = "No internet connection!";
 
     static AdsManager() => Inkguard.Engine.Core.Runtime.RegisterStaticReset(() => interstitialRequests = 0);
 
@@ -19,5 +22,6 @@ public static class AdsManager
     public static void ShowRewardVideo(Action? actionDone, string position)
     {
         Debug.Log($"No rewarded ad ready at '{position}'");
+        Platform.Toast.Show(NoRewardedAdMessage);
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Timing;
+using Inkguard.Engine.UI;
+
+namespace Inkguard.Game.Platform;
+
+/// <summary>
+/// The short on-screen notice of a phone, drawn in the window: a dark pill near the bottom with
+/// one line of text, shown for about two seconds over everything, taking no clicks.
+/// </summary>
+public sealed class Toast : Behaviour, IUpdatable
+{
+    public const float ShownSeconds = 1.6f;
+    public const float FadeSeconds = 0.4f;
+
+    private static Toast? instance;
+    private Text? label;
+    private CanvasGroup? group;
+    private float age;
+
+    /// <summary>The text shown last (for tests and logs).</summary>
+    public string message { get; private set; } = "";
+
+    static Toast() => Runtime.RegisterStaticReset(() => instance = null);
+
+    public static void Show(string text)
+    {
+        if (!Alive(instance)) instance = Build();
+        instance!.Display(text);
+        Debug.Log("Toast: " + text);
+    }
+
+    public static bool IsShowing => Alive(instance) && instance!.gameObject.activeSelf;
+
+    private static Toast Build()
+    {
+        var canvas = Canvas.Create("Toast", sortingOrder: 5000);
+        DontDestroyOnLoad(canvas.gameObject);
+        var pill = RectTransform.Create("Pill", canvas.rectTransform);
+        pill.anchorMin = pill.anchorMax = new Vector2(0.5f, 0f);
+        pill.anchoredPosition = new Vector2(0f, 260f);
+        pill.sizeDelta = new Vector2(860f, 120f);
+        var back = pill.gameObject.AddComponent<Image>();
+        back.color = Color.Hex(0x2E2A35, 0.88f);
+        back.cornerRadius = 60f;
+        back.raycastTarget = false;
+        var text = RectTransform.Create("Text", pill);
+        text.anchorMin = Vector2.Zero;
+        text.anchorMax = Vector2.One;
+        text.sizeDelta = new Vector2(-40f, 0f);
+        var label = text.gameObject.AddComponent<Text>();
+        label.fontSize = 48f;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Color.white;
+        label.wrapping = false;
+        label.bestFit = true;
+        label.raycastTarget = false;
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.interactable = false;
+        var toast = canvas.gameObject.AddComponent<Toast>();
+        toast.label = label;
+        toast.group = group;
+        return toast;
+    }
+
+    private void Display(string text)
+    {
+        message = text;
+        if (label is not null) label.text = text;
+        age = 0f;
+        if (group is not null) group.alpha = 1f;
+        gameObject.SetActive(true);
+    }
+
+    public void Update()
+    {
+        age += Time.unscaledDeltaTime;
+        if (age >= ShownSeconds + FadeSeconds)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        if (group is not null) group.alpha = age <= ShownSeconds ? 1f : 1f - (age - ShownSeconds) / FadeSeconds;
+    }
+}
