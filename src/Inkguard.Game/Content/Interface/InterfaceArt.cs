@@ -44,10 +44,14 @@ public static class InterfaceArt
         var b = new VectorSpriteBuilder("clock");
         b.RoundedRect(new Vector2(-0.09f, 0.38f), new Vector2(0.18f, 0.14f), 0.04f, Color.Hex(0xFF7A59), 0.04f, Outline);
         b.Circle(Vector2.Zero, 0.42f, Color.Hex(0xFF7A59), 0.06f, Outline);
-        b.Circle(Vector2.Zero, 0.32f, Panel);
-        b.Line(Vector2.Zero, new Vector2(0, 0.22f), 0.06f, Outline);
-        b.Line(Vector2.Zero, new Vector2(0.15f, -0.05f), 0.06f, Outline);
-        b.Circle(Vector2.Zero, 0.05f, Outline);
+        b.Circle(Vector2.Zero, 0.33f, Panel);
+        // Tick marks only: the seconds left are written on the face.
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            b.Line(dir * 0.27f, dir * 0.3f, i % 3 == 0 ? 0.035f : 0.02f, Color.Hex(0xB9B2A6));
+        }
         return b.Build();
     }
 
