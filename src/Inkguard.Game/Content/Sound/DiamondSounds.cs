@@ -55,29 +55,12 @@ internal static class DiamondSounds
     public static float[] GetItems(int sampleRate)
     {
         var buffer = new float[Samples.Count(0.42, sampleRate)];
-        Chip(buffer, 0.0, Pitch.Hz(83), 0.07, 0.05, sampleRate);
-        Chip(buffer, 0.07, Pitch.Hz(88), 0.33, 0.12, sampleRate);
+        BlipVoice.Add(buffer, 0.0, Pitch.Hz(83), 0.07, 0.05, 4000, 0.65f, 0.25, sampleRate);
+        BlipVoice.Add(buffer, 0.07, Pitch.Hz(88), 0.33, 0.12, 4000, 0.65f, 0.25, sampleRate);
         BellVoice.Add(buffer.AsSpan(Samples.Count(0.07, sampleRate)), Pitch.Hz(88), 0.3f, 0.15, sampleRate);
         Samples.Normalise(buffer, 0.6f);
         Samples.FadeEdges(buffer, 0, 0.03, sampleRate);
         return buffer;
-    }
-
-    private static void Chip(float[] buffer, double start, double frequency, double length, double tau, int sampleRate)
-    {
-        int from = Samples.Count(start, sampleRate);
-        int count = Math.Min(buffer.Length - from, Samples.Count(length, sampleRate));
-        var soft = Biquad.LowPass(4000, 0.7, sampleRate);
-        double inc = frequency / sampleRate;
-        double phase = 0;
-        for (int i = 0; i < count; i++)
-        {
-            double t = (double)i / sampleRate;
-            phase += inc;
-            float tone = Osc.Sine(phase) * 0.65f + soft.Process(Osc.Pulse(phase, inc, 0.25)) * 0.35f;
-            float gate = i > count - 64 ? (count - i) / 64f : 1f;
-            buffer[from + i] += tone * Envelope.Strike(t, 0.002, tau) * gate;
-        }
     }
 
     // A breath of high noise under sparkles, so they feel like glitter rather than beeps.

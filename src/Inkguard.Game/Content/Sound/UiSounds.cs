@@ -29,8 +29,8 @@ internal static class UiSounds
     public static float[] Select(int sampleRate)
     {
         var buffer = new float[Samples.Count(0.2, sampleRate)];
-        Blip(buffer, 0.0, 880, 0.03, 0.06, sampleRate);
-        Blip(buffer, 0.055, 1318.5, 0.05, 0.14, sampleRate);
+        BlipVoice.Add(buffer, 0.0, 880, 0.06, 0.03, 3000, 0.7f, 0.5, sampleRate);
+        BlipVoice.Add(buffer, 0.055, 1318.5, 0.14, 0.05, 3000, 0.7f, 0.5, sampleRate);
         Samples.Normalise(buffer, 0.5f);
         Samples.FadeEdges(buffer, 0, 0.02, sampleRate);
         return buffer;
@@ -61,22 +61,5 @@ internal static class UiSounds
         }
         Samples.Normalise(buffer, peak);
         return buffer;
-    }
-
-    private static void Blip(float[] buffer, double start, double frequency, double tau, double length, int sampleRate)
-    {
-        int from = Samples.Count(start, sampleRate);
-        int count = Math.Min(buffer.Length - from, Samples.Count(length, sampleRate));
-        var soft = Biquad.LowPass(3000, 0.7, sampleRate);
-        double inc = frequency / sampleRate;
-        double phase = 0;
-        for (int i = 0; i < count; i++)
-        {
-            double t = (double)i / sampleRate;
-            phase += inc;
-            float tone = Osc.Sine(phase) * 0.7f + soft.Process(Osc.Pulse(phase, inc, 0.5)) * 0.3f;
-            float gate = i > count - 64 ? (count - i) / 64f : 1f;
-            buffer[from + i] += tone * Envelope.Strike(t, 0.002, tau) * gate;
-        }
     }
 }
