@@ -51,6 +51,10 @@ public class LinesDrawer : Behaviour, IUpdatable
         canDraw = flag;
         if (!flag) return;
         currentLevel = valueLevel;
+        // A new attempt owns no stroke yet: the last attempt's line may still be alive until the end of
+        // this frame, and continuing or ending it would charge this attempt's ink or start its play phase.
+        currentLine = null;
+        subLine?.SetActive(false);
         Park();
         MaxDistancePencil = maxDistancePencil;
         CurrentDistancePencil = maxDistancePencil;

@@ -45,6 +45,19 @@ internal static class FixtureLevels
         },
         "hive 2.4 3.6 exit 2.0 2.8\ndog 0.0 -3.5"), time, ink);
 
+    /// <summary>
+    /// The hut of <see cref="Hut"/> with a gap in its roof (x −0.4..0.4) right under the hive: a stroke laid
+    /// on the roof over the gap keeps the bees out and wins; a stroke anywhere else lets them reach the dog.
+    /// </summary>
+    public static FixtureLevel RoofGap(int number, float time = 2f, float ink = 30f) => new(number, Text(number, grid =>
+        {
+            Paint(grid, '#', 6, 7, 21, 21);
+            Paint(grid, '#', 10, 11, 21, 21);
+            Paint(grid, '#', 6, 6, 21, 25);
+            Paint(grid, '#', 11, 11, 21, 25);
+        },
+        "hive 0.0 1.6 exit 0.0 0.8\ndog 0.0 -3.5"), time, ink);
+
     private static string Text(int number, Action<char[][]> paint, string objects)
     {
         var grid = new char[32][];
