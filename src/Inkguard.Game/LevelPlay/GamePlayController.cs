@@ -189,6 +189,8 @@ public partial class GamePlayController : Behaviour, IUpdatable
         // The level complete popup gets the replay, home and next actions once it is in the game.
         PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open();
         UserData.current!.level.SetStarLevel(currentValueLevel, 3);
+        // The win was saved before its stars were known; a close or crash from here on must not lose them.
+        SerializeEventHandler.SaveNow();
     }
 
     private IEnumerator LoseLevel()

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Text.Json;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Storage;
 using Inkguard.Game.Audio;
 using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Popups;
+using Inkguard.Game.Profile;
 
 namespace Inkguard.Game.Tests.LevelPlay;
 
@@ -211,5 +214,29 @@ public sealed class LevelFlowTests : IDisposable
         play.host.Step();
         AssertFreshAttempt(NextHut, replayedInstance);
         Assert.Equal(NextHut, play.record.level.targetLevel);
+    }
+
+    // What a crash would leave: the record as written to the data folder, not as held in memory.
+    private int StarsOnDisk(int level)
+    {
+        string text = new PreferencesStore(play.world.PrefsPath).GetString(UserData.StoreKey);
+        using var stored = JsonDocument.Parse(text);
+        var stars = stored.RootElement.GetProperty("level").GetProperty("starLevel");
+        return stars.GetArrayLength() >= level ? stars[level - 1].GetInt32() : 0;
+    }
+
+    [Fact]
+    public void A_three_star_win_is_on_disk_as_soon_as_its_stars_are_recorded()
+    {
+        play.record.level.NextLevel(1);    // the star list exists once level 1 was won
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        Assert.Equal(NextHut, play.record.level.targetLevel);
+        Assert.Equal(0, StarsOnDisk(Hut));    // the win itself is saved before its stars are known
+
+        play.StepUntil(() => play.record.level.GetStarLevel(Hut) == 3, 3f, "the stars being recorded");
+
+        Assert.Equal(3, StarsOnDisk(Hut));
     }
 }
