@@ -8,10 +8,11 @@ namespace Inkguard.Game.Profile;
 
 /// <summary>
 /// Owns the player record's life in the running app: loads it at creation, counts app starts and active
-/// days (reporting the early ones), credits foreground play time in whole seconds and saves at every pause,
-/// and saves at quit. One per run, kept across scene loads; a copy a later scene brings along removes itself.
-/// On the desktop the record is also saved when a level is won and when the window loses focus
-/// (<see cref="SaveNow"/>), so a crash or power cut loses at most the level being played.
+/// days (reporting the early ones), and at every pause and at quit credits foreground play time in whole
+/// seconds, saves and reports it. One per run, kept across scene loads; a copy a later scene brings along removes itself.
+/// On the desktop the record is also saved when a level is won, when its stars are recorded and when the
+/// window loses focus (<see cref="SaveNow"/>), so a crash or power cut loses at most the level being played.
+/// Quitting credits like a pause because a desktop session ends with a close, not a trip to the background.
 /// </summary>
 public sealed class SerializeEventHandler : Behaviour
 {
@@ -57,6 +58,17 @@ public sealed class SerializeEventHandler : Behaviour
     public override void OnApplicationPause(bool paused)
     {
         if (!paused || userData is null) return;
+        CreditPlayTimeAndSave();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (userData is null) return;
+        CreditPlayTimeAndSave();
+    }
+
+    private void CreditPlayTimeAndSave()
+    {
         float now = Time.time;
         userData.time_play += (int)(now - lastTimePlay);
         lastTimePlay = now;
@@ -69,12 +81,6 @@ public sealed class SerializeEventHandler : Behaviour
         AttributionEvents.TrackEngagement(userData.time_play);
     }
 
-    public override void OnApplicationQuit()
-    {
-        if (userData is null) return;
-        SaveData();
-    }
-
     public void SaveData()
     {
         saveData = true;
@@ -85,7 +91,7 @@ public sealed class SerializeEventHandler : Behaviour
 
     /// <summary>
     /// Saves the record and flushes the store, nothing else (no play time, no reports). The level controller
-    /// calls it when a level is won and the desktop host when the window loses focus.
+    /// calls it when a level is won and when its stars are recorded, the desktop host when the window loses focus.
     /// </summary>
     public static void SaveNow() => UserData.Save();
 

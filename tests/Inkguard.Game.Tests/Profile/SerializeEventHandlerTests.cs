@@ -117,18 +117,27 @@ public sealed class SerializeEventHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_saves_the_record_without_crediting_play_time()
+    public void Quitting_credits_the_play_time_since_the_last_pause_saves_and_reports_it()
     {
+        // Quarter seconds add up exactly, so the whole-second credit is not at the mercy of rounding.
+        world.host.frameDelta = 0.25f;
         world.BootFirstScene();
-        world.host.StepSeconds(30);
+        world.host.Step(19);
+        world.host.Pause();
+        Assert.Equal(5f, UserData.current.time_play);
+        world.host.Resume();
+        world.host.Step(31);    // 7.75 s more
         UserData.current.diamond = 120;
+        world.attribution.Clear();
 
         world.host.Quit();
 
+        var engagement = Assert.Single(world.attribution.Entries);
+        Assert.Equal("12", engagement.Get("user_engagement_time"));
         world.StartApp();
         UserData.Load(false);
         Assert.Equal(120, UserData.current.diamond);
-        Assert.Equal(0f, UserData.current.time_play);
+        Assert.Equal(12f, UserData.current.time_play);
     }
 
     [Fact]
