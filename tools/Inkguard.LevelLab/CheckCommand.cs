@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using Inkguard.Engine.Assets;
@@ -11,18 +12,15 @@ namespace Inkguard.LevelLab;
 /// </summary>
 public sealed class CheckCommand : LevelLabCommand
 {
-    public override string Name => "check";
-
-    public override string Summary => "parse every level, check the design rules, ink and countdown";
-
-    public override int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter errors)
+    public override Command Create()
     {
-        if (arguments.Count > 0)
-        {
-            errors.WriteLine($"levellab check: takes no arguments, got \"{arguments[0]}\"");
-            return ExitCode.Usage;
-        }
+        var command = new Command("check", "parse every level, check the design rules, ink and countdown");
+        command.SetAction(result => Run(Output(result), Errors(result)));
+        return command;
+    }
 
+    public static int Run(TextWriter output, TextWriter errors)
+    {
         List<int> numbers;
         DataLevelList? table;
         int problems = 0;

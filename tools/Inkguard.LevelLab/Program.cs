@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
 namespace Inkguard.LevelLab;
 
 /// <summary>Level tools: checks, headless verification and pictures of the shipped levels.</summary>
@@ -9,40 +12,34 @@ public static class Program
         new VerifyCommand(),
         new VerifyWorkerCommand(),
         new RenderCommand(),
+        new SheetCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static RootCommand CreateRoot()
     {
-        if (args.Count == 0)
-        {
-            WriteUsage(errors);
-            return ExitCode.Usage;
-        }
-        if (args[0] is "help" or "-h" or "--help")
-        {
-            WriteUsage(output);
-            return ExitCode.Success;
-        }
-        foreach (LevelLabCommand command in Commands)
-        {
-            if (command.Name == args[0])
-                return command.Run(args.Skip(1).ToArray(), output, errors);
-        }
-        errors.WriteLine($"levellab: unknown command \"{args[0]}\"");
-        WriteUsage(errors);
-        return ExitCode.Usage;
+        var root = new RootCommand(
+            "Inkguard level tools: checks, headless verification and pictures of the shipped levels.\n" +
+            "The content folder is found from the working folder upwards, or set INKGUARD_CONTENT_DIR.");
+        foreach (LevelLabCommand command in Commands) root.Subcommands.Add(command.Create());
+        return root;
     }
 
-    static void WriteUsage(TextWriter writer)
+    /// <summary>
+    /// Parses and runs one command line. Help goes to <paramref name="output"/> with exit code 0; a wrong
+    /// command line is named on <paramref name="errors"/> with <see cref="ExitCode.Usage"/>.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        writer.WriteLine("usage: levellab COMMAND [ARGUMENTS]");
-        foreach (LevelLabCommand command in Commands)
+        ParseResult result = CreateRoot().Parse(args);
+        if (result.Errors.Count > 0)
         {
-            string call = command.Arguments.Length == 0 ? command.Name : command.Name + " " + command.Arguments;
-            writer.WriteLine($"  {call,-16} {command.Summary}");
+            foreach (ParseError error in result.Errors) errors.WriteLine($"levellab: {error.Message}");
+            string command = result.CommandResult.Command is RootCommand ? "" : " " + result.CommandResult.Command.Name;
+            errors.WriteLine($"Run \"levellab{command} --help\" for usage.");
+            return ExitCode.Usage;
         }
-        writer.WriteLine("The content folder is found from the working folder upwards, or set INKGUARD_CONTENT_DIR.");
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 }

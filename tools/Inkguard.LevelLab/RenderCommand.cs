@@ -1,52 +1,35 @@
+using System.CommandLine;
 using System.Globalization;
-using Inkguard.Engine.Physics;
-using Inkguard.Engine.Rendering;
+using Inkguard.Game.LevelCatalogue;
 using Inkguard.LevelLab.Pictures;
-using Inkguard.LevelLab.Simulation;
+using SkiaSharp;
 
 namespace Inkguard.LevelLab;
 
 /// <summary>Draws level N as the player first sees it (with its hint shown) into a PNG file.</summary>
 public sealed class RenderCommand : LevelLabCommand
 {
-    public override string Name => "render";
-    public override string Arguments => "N PATH [--play SECONDS] [--outlines]";
-    public override string Summary => "draw level N to a PNG file (optionally after playing its hint for some seconds)";
-
-    public override int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter errors)
+    public override Command Create()
     {
-        if (arguments.Count < 2 || !int.TryParse(arguments[0], CultureInfo.InvariantCulture, out int level))
+        var level = new Argument<int>("N") { Description = "the level number" };
+        var path = new Argument<string>("PATH") { Description = "the PNG file to write" };
+        var play = Within(new Option<float>("--play") { Description = "play the hint for this many seconds first", HelpName = "SECONDS" },
+            0f, 600f, "a number of seconds from 0 to 600");
+        var outlines = new Option<bool>("--outlines") { Description = "draw the physics outlines over the picture" };
+        var command = new Command("render", "draw level N to a PNG file (optionally after playing its hint for some seconds)")
         {
-            errors.WriteLine("levellab render: expected N PATH");
-            return ExitCode.Usage;
-        }
-        float playSeconds = 0f;
-        bool outlines = false;
-        for (int i = 2; i < arguments.Count; i++)
+            level, path, play, outlines,
+        };
+        command.SetAction(result =>
         {
-            if (arguments[i] == "--play" && i + 1 < arguments.Count)
-                float.TryParse(arguments[++i], CultureInfo.InvariantCulture, out playSeconds);
-            else if (arguments[i] == "--outlines")
-                outlines = true;
-        }
-
-        var session = new PlaySession(level, seed: 1);
-        var file = Inkguard.Game.LevelCatalogue.LevelAssets.ReadLevelFile(level);
-        if (playSeconds > 0f)
-        {
-            session.Draw(file.Hint);
-            session.Step((int)(playSeconds * 60f));
-        }
-        else
-        {
-            session.controller.TurnOnTutorial();
-            session.Step(30);
-        }
-        var picture = new SoftwareRenderBackend(session.Camera.pixelWidth, session.Camera.pixelHeight);
-        if (outlines) RenderSystem.AddOverlay(PhysicsDebugDraw.Draw);
-        RenderSystem.Render(picture);
-        PngWriter.Write(arguments[1], picture.Width, picture.Height, picture.ToRgba());
-        output.WriteLine($"level {level} drawn to {arguments[1]}");
-        return ExitCode.Success;
+            int n = result.GetValue(level);
+            string file = result.GetValue(path)!;
+            if (!ShippedLevels.Require(n, "render", Errors(result))) return ExitCode.Failed;
+            using SKImage picture = LevelPicture.Draw(n, hint: true, result.GetValue(play), result.GetValue(outlines));
+            PngFile.Save(picture, file);
+            Output(result).WriteLine($"level {n.ToString(CultureInfo.InvariantCulture)} drawn to {file}");
+            return ExitCode.Success;
+        });
+        return command;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Inkguard.Game.LevelCatalogue;
@@ -14,29 +15,33 @@ public sealed class VerifyCommand : LevelLabCommand
 {
     public const int DefaultSeeds = 50;
 
-    public override string Name => "verify";
-    public override string Arguments => "[--seeds N] [--level N] [--jobs N]";
-    public override string Summary => "play every level's hint and a careless stroke over many seeds";
-
-    public override int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter errors)
+    public override Command Create()
     {
-        int seeds = DefaultSeeds, jobs = Math.Max(1, Environment.ProcessorCount - 1);
-        int? only = null;
-        for (int i = 0; i < arguments.Count; i++)
+        var seeds = AtLeast(new Option<int>("--seeds") { Description = "seeded runs per stroke", DefaultValueFactory = _ => DefaultSeeds, HelpName = "N" }, 1);
+        var level = Checked(new Option<string>("--level") { Description = "only these levels: N or FIRST-LAST", HelpName = "RANGE" },
+            text => LevelRange.TryParse(text, out _), "N or FIRST-LAST (such as 51-60)");
+        var jobs = AtLeast(new Option<int>("--jobs") { Description = "worker processes at once", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount - 1), HelpName = "N" }, 1);
+        var command = new Command("verify", "play every level's hint and a careless stroke over many seeds") { seeds, level, jobs };
+        command.SetAction(result =>
         {
-            bool hasValue = i + 1 < arguments.Count;
-            switch (arguments[i])
+            LevelRange? only = result.GetValue(level) is string text && LevelRange.TryParse(text, out LevelRange range) ? range : null;
+            return Run(result.GetValue(seeds), only, result.GetValue(jobs), Output(result), Errors(result));
+        });
+        return command;
+    }
+
+    public static int Run(int seeds, LevelRange? only, int jobs, TextWriter output, TextWriter errors)
+    {
+        var levels = LevelAssets.LevelNumbers();
+        if (only is LevelRange range)
+        {
+            levels = levels.FindAll(range.Contains);
+            if (levels.Count == 0)
             {
-                case "--seeds" when hasValue && int.TryParse(arguments[i + 1], CultureInfo.InvariantCulture, out seeds) && seeds > 0: i++; break;
-                case "--jobs" when hasValue && int.TryParse(arguments[i + 1], CultureInfo.InvariantCulture, out jobs) && jobs > 0: i++; break;
-                case "--level" when hasValue && int.TryParse(arguments[i + 1], CultureInfo.InvariantCulture, out int n): only = n; i++; break;
-                default:
-                    errors.WriteLine($"levellab verify: unexpected argument \"{arguments[i]}\"");
-                    return ExitCode.Usage;
+                errors.WriteLine($"levellab verify: no level files in {range}");
+                return ExitCode.Failed;
             }
         }
-
-        var levels = only is int single ? new List<int> { single } : LevelAssets.LevelNumbers();
         var clock = Stopwatch.StartNew();
         var verdicts = new LevelVerdict?[levels.Count];
         var failures = new string?[levels.Count];

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 using Inkguard.LevelLab.Simulation;
 
 namespace Inkguard.LevelLab;
@@ -8,21 +8,18 @@ public sealed class VerifyWorkerCommand : LevelLabCommand
 {
     public const string CommandName = "verify-worker";
 
-    public override string Name => CommandName;
-    public override string Arguments => "LEVEL SEEDS";
-    public override string Summary => "(used by verify) play one level's trials and print the verdict";
-
-    public override int Run(IReadOnlyList<string> arguments, TextWriter output, TextWriter errors)
+    public override Command Create()
     {
-        if (arguments.Count != 2
-            || !int.TryParse(arguments[0], CultureInfo.InvariantCulture, out int level)
-            || !int.TryParse(arguments[1], CultureInfo.InvariantCulture, out int seeds))
+        var level = new Argument<int>("LEVEL");
+        var seeds = new Argument<int>("SEEDS");
+        var command = new Command(CommandName, "(used by verify) play one level's trials and print the verdict") { level, seeds };
+        command.Hidden = true;
+        command.SetAction(result =>
         {
-            errors.WriteLine("levellab verify-worker: expected LEVEL SEEDS");
-            return ExitCode.Usage;
-        }
-        var verdict = LevelTrials.Run(level, seeds);
-        output.WriteLine(verdict.ToLine());
-        return ExitCode.Success;
+            var verdict = LevelTrials.Run(result.GetValue(level), result.GetValue(seeds));
+            Output(result).WriteLine(verdict.ToLine());
+            return ExitCode.Success;
+        });
+        return command;
     }
 }
