@@ -7,6 +7,7 @@ using Inkguard.Engine.Inputs;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
 using Inkguard.Game.Content;
+using Inkguard.Game.Content.Showcase;
 using Raylib_cs;
 
 namespace Inkguard.Desktop.Hosting;
@@ -203,7 +204,7 @@ public sealed class DesktopHost
     private void HandleDeveloperKeys(InputState input)
     {
         if (input.WasPressed(KeyCode.F2) && runtime.Scenes.IsRegistered(GameBoot.ShowcaseScene))
-            runtime.Scenes.LoadSceneAsync(GameBoot.ShowcaseScene);
+            ShowcaseDoor.Toggle(runtime.Scenes);
         if (input.WasPressed(KeyCode.F3)) DebugOverlays.showPhysics = !DebugOverlays.showPhysics;
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Figures;
+using Inkguard.Engine.Inputs;
 using Inkguard.Engine.UI;
+using Inkguard.Game.Content;
 using Inkguard.Game.Content.Art;
 using Inkguard.Game.Content.Scenes;
 using Inkguard.Game.Content.Showcase;
@@ -175,5 +177,45 @@ public class ShowcaseSceneTests
         }
         var labels = All<Text>();
         Assert.Contains(labels, static l => l.text == "Dog speed 50%");
+    }
+
+    [Theory]
+    [InlineData("Level map", KeyCode.Escape, "Level map")]
+    [InlineData("Level map", KeyCode.F2, "Level map")]
+    [InlineData(null, KeyCode.Escape, GameScenes.First)]    // opened at start-up: back to the game's first scene
+    [InlineData(null, KeyCode.F2, GameScenes.First)]
+    public void F2_or_Esc_in_the_showcase_returns_to_the_scene_it_was_opened_from(string? openedFrom, KeyCode key, string expected)
+    {
+        using var world = new GameWorld();
+        var host = world.host;
+        var scenes = host.runtime.Scenes;
+        host.RegisterScene(ShowcaseSceneBuilder.Name, ShowcaseSceneBuilder.Build);
+        foreach (var name in new[] { "Level map", GameScenes.First })
+            host.RegisterScene(name, () => new GameObject("Marker of " + name));
+        if (openedFrom is null)
+        {
+            host.LoadScene(ShowcaseSceneBuilder.Name);
+        }
+        else
+        {
+            host.LoadScene(openedFrom);
+            ShowcaseDoor.Toggle(scenes);    // F2, as the desktop host reads it
+        }
+        host.Step();
+        Assert.Equal(ShowcaseSceneBuilder.Name, scenes.activeScene.name);
+        host.StepSeconds(0.5f);
+
+        // The desktop host takes F2 before the frame runs; the showcase itself takes Esc.
+        if (key == KeyCode.F2) ShowcaseDoor.Toggle(scenes);
+        else host.PressKey(key);
+        host.Step(2);
+
+        Assert.Equal(expected, scenes.activeScene.name);
+        var roots = new List<GameObject>();
+        scenes.activeScene.GetRootGameObjects(roots);
+        Assert.Equal(new[] { "Marker of " + expected }, roots.Select(r => r.name));
+        host.PressKey(KeyCode.Escape);    // Esc outside the showcase is not its business
+        host.Step(2);
+        Assert.Equal(expected, scenes.activeScene.name);
     }
 }

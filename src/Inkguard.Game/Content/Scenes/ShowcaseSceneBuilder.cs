@@ -17,7 +17,7 @@ using Inkguard.Game.Shell;
 namespace Inkguard.Game.Content.Scenes;
 
 /// <summary>
-/// The engine layer on one screen, for looking at it (F2 in the desktop build): every dog skin going
+/// The engine layer on one screen, for looking at it (F2 in the desktop build, F2 or Esc back): every dog skin going
 /// through its animations together, every bee skin by its hive, a few interface widgets, and a
 /// stroke that hangs, falls and lands over and over. Laid out in world units for a 9:16 window
 /// (7.2 × 12.8); labels go in a canvas scaled by height, <see cref="CanvasUnitsPerWorldUnit"/> to a unit.
@@ -65,6 +65,15 @@ public static class ShowcaseSceneBuilder
         BuildBeesAndHives(root);
         BuildWidgets(root, cycle);
         BuildStrokeDrop(root);
+        BuildWayBack(root);
+    }
+
+    /// <summary>A pill saying how to leave, and the key that does it (F2 itself is the desktop host's).</summary>
+    private static void BuildWayBack(RectTransform root)
+    {
+        new GameObject("Exit key").AddComponent<ShowcaseExitKey>();
+        var pill = UiKit.Panel("Way back", root, Color.Hex(0x2E2A35, 0.55f), ToCanvas(new Vector2(2.4f, -3.25f)), new Vector2(320, 54), 27);
+        UiKit.Label("Caption", pill.rectTransform, "Esc or F2: back", 30, Vector2.Zero, new Vector2(320, 54), outline: 0);
     }
 
     private static DogAnimationCycle BuildHeader(RectTransform root)
