@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Inkguard.Engine.Audio;
-using Inkguard.Game.Content.Sound;
+using Inkguard.Game.Audio.Synthesis;
 
 namespace Inkguard.Bench.Audio;
 

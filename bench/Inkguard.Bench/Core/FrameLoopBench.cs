@@ -1,5 +1,6 @@
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
+using Inkguard.Bench.Measuring;
 
 namespace Inkguard.Bench.Core;
 

@@ -4,8 +4,8 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Timing;
-using Inkguard.Game.Content;
-using Inkguard.Game.Content.Levels;
+using Inkguard.Game.Boot;
+using Inkguard.Game.LevelPlay.Assembly;
 using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.Bench.LevelPlay;

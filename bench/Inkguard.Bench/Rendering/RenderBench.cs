@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Rendering;
+using Inkguard.Bench.Measuring;
 
 namespace Inkguard.Bench.Rendering;
 

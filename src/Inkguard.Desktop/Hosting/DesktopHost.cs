@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Inkguard.Desktop.Audio;
 using Inkguard.Desktop.Inputs;
 using Inkguard.Desktop.Rendering;
+using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
-using Inkguard.Game.Content;
-using Inkguard.Game.Content.Showcase;
+using Inkguard.Game.Boot;
+using Inkguard.Game.LevelCatalogue;
+using Inkguard.Game.Profile;
 using Raylib_cs;
 
 namespace Inkguard.Desktop.Hosting;
@@ -50,10 +52,9 @@ public sealed class DesktopHost
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
-        _ = GameContent.WarmUpInBackground();
-        GameBoot.RegisterContent();
-        GameBoot.RegisterScenes(runtime.Scenes);
-        string firstScene = options.sceneName ?? GameBoot.startScene;
+        _ = GameStartup.WarmUpInBackground();
+        StartGame();
+        string firstScene = options.sceneName ?? GameStartup.FirstScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
             throw new StartupException($"no scene named '{firstScene}' is registered", StartupException.UsageExitCode);
 
@@ -71,14 +72,14 @@ public sealed class DesktopHost
         RaylibRenderBackend? backend = null;
         try
         {
-            backend = new RaylibRenderBackend(fontPath);
+            backend = OpenRenderer(fontPath);
             audio = RaylibAudioBackend.TryStart();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetTargetFPS(TargetFps);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             focused = Raylib.IsWindowFocused();
-            GameBoot.ConfigureHost(this);
+            focusLost += SaveNow;
             LoadFirstScene(firstScene);
             ReleaseStartupGarbage();
 
@@ -96,6 +97,41 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private static RaylibRenderBackend OpenRenderer(string fontPath)
+    {
+        try
+        {
+            return new RaylibRenderBackend(fontPath);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
+    /// <summary>Starts the game; bad content stops start-up with one line naming the file.</summary>
+    private static void StartGame()
+    {
+        try
+        {
+            GameStartup.Start();
+        }
+        catch (LevelFileException e)
+        {
+            throw new StartupException(e.Message);
+        }
+        catch (ContentMissingException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
+    // A crash or power cut then loses at most what happened since the window was last left.
+    private static void SaveNow()
+    {
+        if (UserData.IsLoaded) SerializeEventHandler.SaveNow();
     }
 
     // Loading leaves tens of megabytes of parse and build garbage; hand it back once, before play.
@@ -203,8 +239,8 @@ public sealed class DesktopHost
 
     private void HandleDeveloperKeys(InputState input)
     {
-        if (input.WasPressed(KeyCode.F2) && runtime.Scenes.IsRegistered(GameBoot.ShowcaseScene))
-            ShowcaseDoor.Toggle(runtime.Scenes);
+        if (input.WasPressed(KeyCode.F2) && runtime.Scenes.IsRegistered(GameStartup.ShowcaseScene))
+            GameStartup.ToggleShowcase(runtime.Scenes);
         if (input.WasPressed(KeyCode.F3)) DebugOverlays.showPhysics = !DebugOverlays.showPhysics;
     }
 

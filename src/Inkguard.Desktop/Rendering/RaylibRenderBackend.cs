@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Inkguard.Desktop.Hosting;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
 using Raylib_cs;
@@ -34,7 +33,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         font = Raylib.LoadFontEx(fontPath, FontBaseSize, FontCodepoints(), FontCodepoints().Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            throw new StartupException($"cannot load the font {fontPath} (not a readable TrueType file)");
+            throw new InvalidDataException($"cannot load the font {fontPath} (not a readable TrueType file)");
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();

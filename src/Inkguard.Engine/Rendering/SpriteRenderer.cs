@@ -6,9 +6,9 @@ namespace Inkguard.Engine.Rendering;
 /// Draws a vector sprite at its transform, tinted by <see cref="Renderer.color"/>. Flips mirror it
 /// about its pivot; <see cref="fillAmount"/> below 1 shows only its left part (in sprite units).
 /// </summary>
-public sealed class SpriteRenderer : Renderer, Figures.ISpriteTarget
+public sealed class SpriteRenderer : Renderer, ISpriteTarget
 {
-    VectorSprite? Figures.ISpriteTarget.sprite
+    VectorSprite? ISpriteTarget.sprite
     {
         get => sprite;
         set => sprite = value;

@@ -1,6 +1,5 @@
 using Inkguard.Engine.Audio;
 using Inkguard.Engine.Core;
-using Inkguard.Game.Content.Sound;
 
 namespace Inkguard.Game.Audio;
 
@@ -17,12 +16,15 @@ public static class AudioManagerTemplate
         return go;
     });
 
-    /// <param name="clips">The clip table; the synthesised library when not given.</param>
+    /// <summary>The game's clip table, handed in at start-up; without one a manager plays nothing.</summary>
+    public static Func<AudioDataPool>? clipTable;
+
+    /// <param name="clips">The clip table; the one handed in at start-up when not given.</param>
     public static Template Create(AudioDataPool? clips = null, int preSpawnCount = DefaultPreSpawnCount) => new("AudioManager", () =>
     {
         var go = new GameObject("AudioManager");
         var manager = go.AddComponent<AudioManager>();
-        manager.clipTable = clips ?? SoundLibrary.Shared.ToDataPool();
+        manager.clipTable = clips ?? clipTable?.Invoke() ?? new AudioDataPool();
         manager.channelTemplate = Channel;
         manager.preSpawnCount = preSpawnCount;
 

@@ -7,10 +7,10 @@ using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Timing;
 using Inkguard.Game.Audio;
-using Inkguard.Game.Content;
-using Inkguard.Game.Content.Levels;
-using Inkguard.Game.Content.Scenes;
-using Inkguard.Game.Content.Sound;
+using Inkguard.Game.Boot;
+using Inkguard.Game.LevelPlay.Assembly;
+using Inkguard.Game.Shell.Scenes;
+using Inkguard.Game.Audio.Synthesis;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Platform;
@@ -30,7 +30,7 @@ internal sealed class PlayFixture : IDisposable
 {
     private const string BootScene = "Boot";
 
-    public readonly GameWorld world = new();
+    public readonly GameWorld world = null!;
     public readonly RecordingAudioBackend audio = new();
     public GamePlayController controller = null!;
 
@@ -42,7 +42,13 @@ internal sealed class PlayFixture : IDisposable
     {
         try
         {
-            Boot(screenWidth, screenHeight, levels);
+            Resources.Clear();
+            world = new GameWorld(configure: options =>
+            {
+                options.registerContent = true;
+                options.registerContentFirst = () => RegisterTestLevels(levels);
+            });
+            Boot(screenWidth, screenHeight);
         }
         catch
         {
@@ -51,29 +57,26 @@ internal sealed class PlayFixture : IDisposable
         }
     }
 
-    private void Boot(int screenWidth, int screenHeight, FixtureLevel[] levels)
+    private static void RegisterTestLevels(FixtureLevel[] levels)
     {
-        Resources.Clear();
+        var shipped = LevelAssets.LevelNumbers();
         foreach (var level in levels)
         {
             // Past 100 the controller plays a random level from 50 to 99 instead, so a test level there never runs.
             if (level.number is < 1 or > 100) throw new ArgumentOutOfRangeException(nameof(levels), level.number, "test levels need numbers from 1 to 100");
             var file = LevelFileParser.Parse(FixtureLevels.FileName(level.number), level.text);
             Resources.Register(GamePlayController.LevelTemplatePath + level.number, LevelTemplateFactory.Create(file));
-        }
-        GameContent.Register();
-        foreach (var level in levels)
-        {
             // Shipped numbers already have a record (the level table fills it); the others get one of their own.
-            string path = LevelAssets.RecordPath(level.number);
-            if (Resources.Contains(path)) continue;
-            Resources.Register(path, new LevelData { name = "Level " + level.number, Id = level.number, time = level.time, distancePencil = level.ink });
+            if (shipped.Contains(level.number)) continue;
+            Resources.Register(LevelAssets.RecordPath(level.number), new LevelData { name = "Level " + level.number, Id = level.number, time = level.time, distancePencil = level.ink });
         }
+    }
 
+    private void Boot(int screenWidth, int screenHeight)
+    {
         AudioBackend.Use(audio);
         Screen.SetSize(screenWidth, screenHeight);
         host.RegisterScene(BootScene, SharedSceneObjects.Ensure);
-        GameScenes.Register(host.runtime.Scenes);
         host.LoadScene(BootScene);
         host.Step();
         world.WaitForAnalytics();
@@ -169,6 +172,6 @@ internal sealed class PlayFixture : IDisposable
     {
         AudioBackend.Use(null);
         Resources.Clear();
-        world.Dispose();
+        world?.Dispose();
     }
 }

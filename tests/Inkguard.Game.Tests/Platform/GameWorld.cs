@@ -3,6 +3,7 @@ using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Storage;
 using Inkguard.Game.Analytics;
+using Inkguard.Game.Boot;
 using Inkguard.Game.Config;
 using Inkguard.Game.Platform;
 using Inkguard.Game.Profile;
@@ -29,9 +30,13 @@ public sealed class GameWorld : IDisposable
     public HeadlessHost host = null!;
     public DateTime now;
 
-    public GameWorld(DateTime? now = null)
+    private readonly Action<StartupOptions>? configure;
+
+    /// <param name="configure">Changes to the start-up options of every <see cref="StartApp"/> (content, clips).</param>
+    public GameWorld(DateTime? now = null, Action<StartupOptions>? configure = null)
     {
         this.now = now ?? new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        this.configure = configure;
         DataFolder.Override(folder);
         // The capture and game.log keep the lines; echoing hundreds of expected warnings only buries real failures.
         Debug.EchoToStandardError = false;
@@ -46,12 +51,22 @@ public sealed class GameWorld : IDisposable
         host = new HeadlessHost();
         PlayerPrefs.Use(new PreferencesStore(PrefsPath));
         GameClock.Override(() => now);
-        BuildSettings.Current = BuildSettings.FromText(Settings, static _ => null);
-        PlatformServices.Dependencies = dependencies ?? new FixedServiceDependencies(DependencyStatus.Available);
-        PlatformServices.Analytics = new LocalAnalyticsService(analytics);
-        PlatformServices.Attribution = new LocalAttributionService(attribution);
-        PlatformServices.Social = new LocalSocialService(social);
-        PlatformServices.Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        var options = new StartupOptions
+        {
+            buildSettings = BuildSettings.FromText(Settings, static _ => null),
+            services = new GameServices
+            {
+                Dependencies = dependencies ?? new FixedServiceDependencies(DependencyStatus.Available),
+                Analytics = new LocalAnalyticsService(analytics),
+                Attribution = new LocalAttributionService(attribution),
+                Social = new LocalSocialService(social),
+                Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
+            },
+            // Most tests need no level or picture; the play fixture asks for them.
+            registerContent = false,
+        };
+        configure?.Invoke(options);
+        GameStartup.Start(options);
         return host;
     }
 

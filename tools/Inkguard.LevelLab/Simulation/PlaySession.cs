@@ -3,7 +3,7 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Storage;
-using Inkguard.Game.Content;
+using Inkguard.Game.Boot;
 using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Profile;
 
@@ -19,23 +19,16 @@ public sealed class PlaySession
     public readonly GamePlayController controller;
     public int frames;
 
-    private static bool contentRegistered;
-
     public PlaySession(int level, int seed, int width = 540, int height = 960, string? storeFolder = null)
     {
         host = new HeadlessHost(width, height, seed);
-        if (!contentRegistered)
-        {
-            GameContent.Register();
-            contentRegistered = true;
-        }
+        GameStartup.Start();
         var folder = storeFolder ?? Path.Combine(Path.GetTempPath(), "inkguard-levellab-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         PlayerPrefs.Use(new PreferencesStore(Path.Combine(folder, "prefs-" + seed + ".json")));
         UserData.Load(true);
         UserData.current!.level.targetLevel = level;
-        GameScenes.Register(host.runtime.Scenes);
-        host.LoadScene(GameScenes.First);
+        host.LoadScene(GameStartup.FirstScene);
         host.Step();
         controller = EngineObject.FindObjectOfType<GamePlayController>()
                      ?? throw new InvalidOperationException("the play scene has no level controller");

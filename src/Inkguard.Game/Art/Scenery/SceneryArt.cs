@@ -1,0 +1,217 @@
+using System.Numerics;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Tiles;
+using Inkguard.Game.LevelCatalogue;
+
+namespace Inkguard.Game.Art.Scenery;
+
+/// <summary>Paints the tile layers (one kind per layer; a cell holds a tile or not) of a level and the play scene's backdrop.</summary>
+public static class SceneryArt
+{
+    private static readonly Color Outline = Color.Hex(0x2E2A35);
+    private static readonly Color Dirt = Color.Hex(0xA8703F);
+    private static readonly Color DirtDark = Color.Hex(0x8A5A30);
+    private static readonly Color Grass = Color.Hex(0x6CCB4A);
+    private static readonly Color GrassLight = Color.Hex(0x9BE46B);
+    private static readonly Color Stone = Color.Hex(0x98A2B3);
+    private static readonly Color StoneDark = Color.Hex(0x6B7385);
+    private static readonly Color StoneLight = Color.Hex(0xC3CAD6);
+
+    /// <summary>A painter for the layer's kind, for <see cref="TilemapRenderer.painter"/>.</summary>
+    public static Func<Tilemap, VectorSprite> PainterFor(TileKind kind) => map => PaintLayer(map, kind);
+
+    public static VectorSprite PaintLayer(Tilemap map, TileKind kind)
+    {
+        var b = new VectorSpriteBuilder($"tiles {kind}") { circleSegments = 10 };
+        if (kind is TileKind.Ground) DirtRuns(b, map);
+        float s = map.cellSize;
+        for (int row = 0; row < map.height; row++)
+        {
+            for (int col = 0; col < map.width; col++)
+            {
+                if (!map.HasTile(col, row)) continue;
+                var min = map.origin + new Vector2(col * s, row * s);
+                bool openAbove = !map.HasTile(col, row + 1);
+                switch (kind)
+                {
+                    case TileKind.Ground: GroundCell(b, map, col, row, min, s, openAbove); break;
+                    case TileKind.Obstacle: StoneCell(b, min, s, col, row); break;
+                    case TileKind.NoDraw: NoDrawCell(b, min, s); break;
+                    case TileKind.Spikes: SpikeCell(b, min, s); break;
+                    case TileKind.Water: LiquidCell(b, min, s, openAbove, Color.Hex(0x3FA9F5, 0.82f), Color.Hex(0xA8DDFF, 0.9f), col); break;
+                    case TileKind.Lava: LiquidCell(b, min, s, openAbove, Color.Hex(0xFF5A1F), Color.Hex(0xFFC23D), col); break;
+                }
+            }
+        }
+        if (kind is TileKind.Ground or TileKind.Obstacle) EdgeOutlines(b, map, kind);
+        return b.Build();
+    }
+
+    /// <summary>The dirt body as one rectangle per horizontal run of cells, so the ground costs few triangles.</summary>
+    private static void DirtRuns(VectorSpriteBuilder b, Tilemap map)
+    {
+        float s = map.cellSize;
+        for (int row = 0; row < map.height; row++)
+        {
+            int col = 0;
+            while (col < map.width)
+            {
+                if (!map.HasTile(col, row)) { col++; continue; }
+                int start = col;
+                while (col < map.width && map.HasTile(col, row)) col++;
+                var min = map.origin + new Vector2(start * s, row * s);
+                b.Rect(min - new Vector2(0.005f), new Vector2((col - start) * s + 0.01f, s + 0.01f), Dirt);
+            }
+        }
+    }
+
+    private static void GroundCell(VectorSpriteBuilder b, Tilemap map, int col, int row, Vector2 min, float s, bool openAbove)
+    {
+        // A few fixed pebbles per cell, placed from the cell's coordinates so the pattern never shimmers.
+        int h = Hash(col, row);
+        for (int i = 0; i < 1; i++)
+        {
+            float px = 0.08f + ((h >> (i * 5)) & 15) / 15f * (s - 0.16f);
+            float py = 0.08f + ((h >> (i * 5 + 10)) & 15) / 15f * (s - 0.2f);
+            b.Ellipse(min + new Vector2(px, py), 0.035f, 0.025f, 0f, DirtDark);
+        }
+        if (!openAbove) return;
+        float top = min.Y + s;
+        b.Rect(new Vector2(min.X - 0.005f, top - 0.11f), new Vector2(s + 0.01f, 0.13f), Grass);
+        for (int i = 0; i < 3; i++)
+        {
+            float cx = min.X + (i + 0.5f) * s / 3f;
+            b.Circle(new Vector2(cx, top - 0.11f), s / 6.5f, Grass);
+        }
+        b.Line(new Vector2(min.X + 0.03f, top - 0.02f), new Vector2(min.X + s - 0.03f, top - 0.02f), 0.03f, GrassLight);
+        if (((h >> 20) & 3) == 0)
+        {
+            // A tuft of grass blades now and then.
+            var baseP = new Vector2(min.X + s * 0.5f, top);
+            b.Line(baseP, baseP + new Vector2(-0.05f, 0.09f), 0.025f, Grass);
+            b.Line(baseP, baseP + new Vector2(0.0f, 0.11f), 0.025f, Grass);
+            b.Line(baseP, baseP + new Vector2(0.05f, 0.08f), 0.025f, Grass);
+        }
+        _ = map;
+    }
+
+    private static void StoneCell(VectorSpriteBuilder b, Vector2 min, float s, int col, int row)
+    {
+        b.Rect(min - new Vector2(0.005f), new Vector2(s + 0.01f), StoneDark);
+        float offset = (row & 1) == 0 ? 0f : s * 0.5f;
+        var brick = new Vector2(s - 0.05f, s * 0.5f - 0.05f);
+        b.RoundedRect(min + new Vector2(0.025f, 0.025f), brick, 0.04f, Stone);
+        b.RoundedRect(min + new Vector2(0.025f, s * 0.5f + 0.025f), brick, 0.04f, Stone);
+        b.Line(min + new Vector2(0.06f, s * 0.5f - 0.05f), min + new Vector2(s * 0.6f, s * 0.5f - 0.05f), 0.025f, StoneLight);
+        _ = offset + col;
+    }
+
+    private static void NoDrawCell(VectorSpriteBuilder b, Vector2 min, float s)
+    {
+        b.Rect(min, new Vector2(s), Color.Hex(0xFF5A6E, 0.22f));
+        b.Line(min + new Vector2(0.02f, 0.02f), min + new Vector2(s - 0.02f, s - 0.02f), 0.035f, Color.Hex(0xFF5A6E, 0.45f));
+    }
+
+    private static void SpikeCell(VectorSpriteBuilder b, Vector2 min, float s)
+    {
+        var metal = Color.Hex(0xD5DCE6);
+        b.Rect(min, new Vector2(s, s * 0.22f), Color.Hex(0x59606E), 0.02f, Outline);
+        for (int i = 0; i < 2; i++)
+        {
+            float x0 = min.X + i * s / 2f;
+            var tri = new[]
+            {
+                new Vector2(x0 + 0.015f, min.Y + s * 0.2f),
+                new Vector2(x0 + s / 2f - 0.015f, min.Y + s * 0.2f),
+                new Vector2(x0 + s / 4f, min.Y + s * 0.95f),
+            };
+            b.Polygon(tri, metal, 0.022f, Outline);
+            b.Line(tri[2] + new Vector2(-0.01f, -0.06f), new Vector2(x0 + s / 4f - 0.04f, min.Y + s * 0.32f), 0.018f, Color.white);
+        }
+    }
+
+    private static void LiquidCell(VectorSpriteBuilder b, Vector2 min, float s, bool surface, Color body, Color light, int col)
+    {
+        float h = surface ? s * 0.82f : s + 0.01f;
+        b.Rect(min - new Vector2(0.005f, 0f), new Vector2(s + 0.01f, h), body);
+        if (!surface) return;
+        for (int i = 0; i < 2; i++)
+        {
+            float cx = min.X + (i + 0.5f) * s / 2f;
+            b.Ellipse(new Vector2(cx, min.Y + h), s / 4f, 0.05f, 0f, body);
+        }
+        b.Line(new Vector2(min.X + 0.04f, min.Y + h - 0.02f), new Vector2(min.X + s * 0.55f, min.Y + h - 0.02f), 0.03f, light);
+        if ((col & 1) == 0) b.Circle(new Vector2(min.X + s * 0.7f, min.Y + h * 0.45f), 0.035f, light);
+    }
+
+    /// <summary>A dark line along every edge between the mass and open space, for the cartoon outline.</summary>
+    private static void EdgeOutlines(VectorSpriteBuilder b, Tilemap map, TileKind kind)
+    {
+        float s = map.cellSize;
+        const float w = 0.035f;
+        for (int row = 0; row < map.height; row++)
+        {
+            for (int col = 0; col < map.width; col++)
+            {
+                if (!map.HasTile(col, row)) continue;
+                var min = map.origin + new Vector2(col * s, row * s);
+                if (!map.HasTile(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
+                if (!map.HasTile(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
+                if (!map.HasTile(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
+                if (!map.HasTile(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
+            }
+        }
+    }
+
+    private static int Hash(int x, int y)
+    {
+        unchecked
+        {
+            int h = x * 73856093 ^ y * 19349663;
+            h ^= h >> 13;
+            h *= 0x5bd1e995;
+            return h & 0x7FFFFFFF;
+        }
+    }
+
+    /// <summary>Sky, sun, clouds and far hills, wide enough for any window shape.</summary>
+    public static VectorSprite Backdrop()
+    {
+        var b = new VectorSpriteBuilder("backdrop") { circleSegments = 36 };
+        var top = Color.Hex(0x7CC8F8);
+        var bottom = Color.Hex(0xDDF3FF);
+        const int bands = 32;
+        const float x0 = -9f, x1 = 9f, y0 = -8f, y1 = 8f;
+        for (int i = 0; i < bands; i++)
+        {
+            float t0 = i / (float)bands, t1 = (i + 1) / (float)bands;
+            b.Rect(new Vector2(x0, y0 + (y1 - y0) * t0), new Vector2(x1 - x0, (y1 - y0) * (t1 - t0) + 0.01f), Color.Lerp(bottom, top, t0));
+        }
+        // Sun with a soft halo.
+        // The sun peeks in at the top-left corner, above where hives hang.
+        var sun = new Vector2(-3.1f, 5.9f);
+        b.Circle(sun, 1.45f, Color.Hex(0xFFF3B0, 0.45f));
+        b.Circle(sun, 1.05f, Color.Hex(0xFFE066), 0.04f, Color.Hex(0xF2B634));
+        Cloud(b, new Vector2(-2.3f, 3.4f), 1.0f);
+        Cloud(b, new Vector2(1.0f, 2.2f), 0.7f);
+        Cloud(b, new Vector2(-0.6f, 5.0f), 0.55f);
+        Cloud(b, new Vector2(3.6f, 0.8f), 0.8f);
+        Cloud(b, new Vector2(-4.2f, 1.2f), 0.75f);
+        // Far hills, pale so the level reads in front of them.
+        b.Ellipse(new Vector2(-3.5f, -5.2f), 4.2f, 2.4f, 0f, Color.Hex(0xA9DFA0));
+        b.Ellipse(new Vector2(3.2f, -5.6f), 4.8f, 2.6f, 0f, Color.Hex(0x9AD592));
+        b.Ellipse(new Vector2(0.2f, -6.8f), 6.5f, 2.2f, 0f, Color.Hex(0x8CCB84));
+        return b.Build();
+    }
+
+    private static void Cloud(VectorSpriteBuilder b, Vector2 c, float k)
+    {
+        var white = Color.Hex(0xFFFFFF, 0.95f);
+        var shade = Color.Hex(0xE3F1FA);
+        b.Ellipse(c + new Vector2(0, -0.08f) * k, 0.95f * k, 0.32f * k, 0f, shade);
+        b.Circle(c + new Vector2(-0.45f, 0) * k, 0.32f * k, white);
+        b.Circle(c + new Vector2(0.05f, 0.15f) * k, 0.45f * k, white);
+        b.Circle(c + new Vector2(0.5f, 0.02f) * k, 0.33f * k, white);
+        b.Ellipse(c + new Vector2(0, -0.06f) * k, 0.85f * k, 0.25f * k, 0f, white);
+    }
+}

@@ -1,9 +1,0 @@
-namespace Inkguard.Game.Content.Showcase;
-
-/// <summary>Where the showcase stroke is in its drop: held where it was drawn, falling, or at rest.</summary>
-public enum StrokePhase
-{
-    Hanging,
-    Falling,
-    Landed,
-}

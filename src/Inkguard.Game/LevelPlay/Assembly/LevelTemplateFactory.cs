@@ -1,0 +1,179 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Figures;
+using Inkguard.Engine.Physics;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.Tiles;
+using Inkguard.Game.Art;
+using Inkguard.Game.Art.Scenery;
+using Inkguard.Game.LevelCatalogue;
+using Inkguard.Game.LevelPlay;
+
+namespace Inkguard.Game.LevelPlay.Assembly;
+
+/// <summary>
+/// Turns a parsed level file into a level template with the fixed child order the level
+/// controller relies on: 0 hives, 1 dogs, 2 tile grid (one child per tile layer), 3 hint drawing,
+/// 4 loose objects (only when the level has any).
+/// </summary>
+public static class LevelTemplateFactory
+{
+    public const float DogRadius = 0.45f;
+    public const float BeeRadius = 0.17f;
+    public const int BeesPrespawned = 5;
+
+    public static Template Create(LevelFile file) => new("Level " + file.Number, () => Build(file));
+
+    private static GameObject Build(LevelFile file)
+    {
+        PhysicsLayers.Define();
+        var root = new GameObject("Level " + file.Number);
+        BuildHives(file, root.transform);
+        BuildDogs(file, root.transform);
+        BuildTileGrid(file, root.transform);
+        BuildHint(file, root.transform);
+        if (file.LooseObjects.Count > 0) BuildLooseObjects(file, root.transform);
+        return root;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector2 position = default)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(position, 0f);
+        return go;
+    }
+
+    private static void BuildHives(LevelFile file, Transform root)
+    {
+        var group = Child(root, "Hives");
+        for (int i = 0; i < file.Hives.Count; i++)
+        {
+            var placement = file.Hives[i];
+            var hive = Child(group.transform, "Hive " + (i + 1), placement.Position);
+            var picture = hive.AddComponent<SpriteRenderer>();
+            picture.sprite = FigureLibrary.HiveSprite(0);
+            picture.sortingOrder = 5;
+            var exit = Child(hive.transform, "Exit", placement.Exit - placement.Position);
+            var controller = hive.AddComponent<HiveController>();
+            controller.avatar = picture;
+            controller.targetPoint = exit.transform;
+            controller.beePool.template = GameTemplates.Bee;
+            controller.beePool.prespawnCount = BeesPrespawned;
+        }
+    }
+
+    private static void BuildDogs(LevelFile file, Transform root)
+    {
+        var group = Child(root, "Dogs");
+        for (int i = 0; i < file.Dogs.Count; i++)
+        {
+            var dog = Child(group.transform, "Dog " + (i + 1), file.Dogs[i].Position);
+            var figure = Child(dog.transform, "Figure");
+            var rig = figure.AddComponent<FigureRenderer>();
+            rig.definition = FigureLibrary.Dog();
+            rig.sortingOrder = 20;
+
+            var body = dog.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Static;
+            body.mass = 1.2f;
+            body.gravityScale = 1f;
+            body.angularDrag = 2f;
+            var collider = dog.AddComponent<CircleCollider2D>();
+            collider.radius = DogRadius;
+
+            var bitten = dog.AddComponent<SpriteRenderer>();
+            bitten.sortingOrder = 20;
+            var animator = dog.AddComponent<SpriteAnimator>();
+            animator.controller = FigureLibrary.DogBittenAnimator();
+            animator.target = bitten;
+            animator.enabled = false;
+
+            var controller = dog.AddComponent<DogController>();
+            controller.animationRig = rig;
+            controller.smokeEffect_Die.template = GameTemplates.Smoke;
+        }
+    }
+
+    private static void BuildTileGrid(LevelFile file, Transform root)
+    {
+        var grid = Child(root, "TileGrid");
+        foreach (var kind in TileLegend.Kinds)
+        {
+            var source = file.Layer(kind);
+            var layer = Child(grid.transform, TileLegend.LayerName(kind));
+            var map = layer.AddComponent<Tilemap>();
+            map.cellSize = LevelGrid.CellSize;
+            map.origin = new Vector2(LevelGrid.Left, LevelGrid.Bottom);
+            map.Resize(LevelGrid.Columns, LevelGrid.Rows);
+            for (int row = 0; row < LevelGrid.Rows; row++)
+                for (int col = 0; col < LevelGrid.Columns; col++)
+                    if (source[col, row]) map.SetTile(col, LevelGrid.Rows - 1 - row, 1);
+            if (source.Count == 0) continue;
+
+            var renderer = layer.AddComponent<TilemapRenderer>();
+            renderer.painter = SceneryArt.PainterFor(kind);
+            renderer.sortingOrder = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
+
+            layer.layer = LayerMask.NameToLayer(kind switch
+            {
+                TileKind.Ground or TileKind.Obstacle => PhysicsLayers.Ground,
+                TileKind.Spikes => PhysicsLayers.Spikes,
+                TileKind.NoDraw => PhysicsLayers.NoDraw,
+                _ => PhysicsLayers.Liquid,
+            });
+            if (TileLegend.IsTrap(kind)) layer.tag = BeeController.TrapTag;
+            bool trigger = !TileLegend.IsSolid(kind);
+            foreach (var run in TileRuns.Merge(source))
+            {
+                var box = layer.AddComponent<BoxCollider2D>();
+                box.offset = run.Center;
+                box.size = run.Size;
+                box.isTrigger = trigger;
+            }
+        }
+    }
+
+    private static void BuildHint(LevelFile file, Transform root)
+    {
+        var hint = Child(root, "Hint");
+        var drawing = hint.AddComponent<HintStrokeRenderer>();
+        drawing.SetPoints(file.Hint);
+        drawing.sortingOrder = 40;
+        hint.SetActive(false);
+    }
+
+    private static void BuildLooseObjects(LevelFile file, Transform root)
+    {
+        var group = Child(root, "Loose");
+        for (int i = 0; i < file.LooseObjects.Count; i++)
+        {
+            var placement = file.LooseObjects[i];
+            var go = Child(group.transform, placement.Kind + " " + (i + 1), placement.Position);
+            go.transform.localEulerAngles = new Vector3(0, 0, placement.AngleDegrees);
+            go.layer = LayerMask.NameToLayer(PhysicsLayers.Loose);
+            var body = go.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Static;
+            var picture = go.AddComponent<SpriteRenderer>();
+            picture.sortingOrder = 15;
+            switch (placement.Kind)
+            {
+                case LooseObjectKind.Ball:
+                    go.AddComponent<CircleCollider2D>().radius = placement.Radius;
+                    body.mass = 1.5f;
+                    picture.sprite = LooseObjectArt.Ball(placement.Radius);
+                    break;
+                case LooseObjectKind.Plank:
+                    go.AddComponent<BoxCollider2D>().size = placement.Size;
+                    body.mass = 2f;
+                    picture.sprite = LooseObjectArt.Plank(placement.Size);
+                    break;
+                default:
+                    go.AddComponent<BoxCollider2D>().size = placement.Size;
+                    body.mass = 3f;
+                    picture.sprite = LooseObjectArt.Box(placement.Size);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Rendering;
+using Inkguard.Engine.UI;
+using Inkguard.Game.Interface;
+
+namespace Inkguard.Game.LevelPlay.Hud;
+
+/// <summary>
+/// The play scene's heads-up display: caption, ink gauge with its stars, countdown badge, hint button
+/// with its count and ad badges, and the success and fail icons with the win confetti.
+/// </summary>
+public static class PlayHudBuilder
+{
+    /// <summary>A burst of coloured stars and sparkles over the middle of the level.</summary>
+    private static ParticleBurst BuildConfetti()
+    {
+        var go = new GameObject("Confetti");
+        go.transform.localPosition = new Vector3(0f, -1.2f, 0f);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.count = 90;
+        burst.lifetimeMin = 1.2f;
+        burst.lifetimeMax = 2.0f;
+        burst.speedMin = 5f;
+        burst.speedMax = 10f;
+        burst.directionDegrees = 90f;
+        burst.spreadDegrees = 110f;
+        burst.gravity = new Vector2(0f, -6f);
+        burst.drag = 0.8f;
+        burst.startSize = 0.32f;
+        burst.endSize = 0.18f;
+        burst.spinMin = -360f;
+        burst.spinMax = 360f;
+        burst.shape = ParticleShape.Star;
+        burst.palette = new[] { Color.Hex(0xFFD23F), Color.Hex(0xFF6B6B), Color.Hex(0x5FDB82), Color.Hex(0x4C8DF6), Color.Hex(0xC77DFF) };
+        burst.sortingOrder = 60;
+        return burst;
+    }
+
+    public static PlayHud Build()
+    {
+        var canvas = Canvas.Create("HUD", sortingOrder: 10);
+        var root = canvas.rectTransform;
+        var top = new Vector2(0.5f, 1f);
+
+        var caption = UiKit.Label("Caption", root, "LEVEL 1", 84, new Vector2(0, -95), new Vector2(700, 120), top);
+
+        // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
+        var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -235), new Vector2(560, 54));
+        var back = gaugeRoot.gameObject.AddComponent<Image>();
+        back.color = Color.Hex(0x2E2A35, 0.75f);
+        back.cornerRadius = 27;
+        back.raycastTarget = false;
+        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 36));
+        fillArea.anchorMin = new Vector2(0, 0.5f);
+        fillArea.anchorMax = new Vector2(1, 0.5f);
+        fillArea.sizeDelta = new Vector2(-20, 36);
+        var fill = fillArea.gameObject.AddComponent<Image>();
+        fill.cornerRadius = 18;
+        fill.raycastTarget = false;
+        var slider = gaugeRoot.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.minValue = 0;
+        slider.fillRect = fillArea;
+        var gauge = gaugeRoot.gameObject.AddComponent<PencilProgress>();
+        gauge.slider = slider;
+        gauge.fill = fill;
+        gauge.gradient = new Gradient(
+            new[] { new GradientColorKey(Color.Hex(0xFF5A5A), 0f), new GradientColorKey(Color.Hex(0xFFC93C), 0.45f), new GradientColorKey(Color.Hex(0x5FDB82), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -280 + 560 * i / 3f + (i == 0 ? 8 : 0);
+            var star = UiKit.Picture("Star " + (i + 1), gaugeRoot, InterfaceArt.StarOff, new Vector2(x, 0), new Vector2(92, 92));
+            UiKit.Picture("Lit", star.rectTransform, InterfaceArt.Star, Vector2.Zero, new Vector2(92, 92));
+            gauge.stars.Add(star.gameObject);
+        }
+
+        // Countdown badge, top right.
+        var clockAnchor = new Vector2(1f, 1f);
+        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, -110), new Vector2(150, 150), clockAnchor);
+        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", 64, new Vector2(0, -4), new Vector2(140, 100), color: Color.Hex(0x2E2A35), outline: 0);
+        var countdown = clock.gameObject.AddComponent<PlayTimeCounter>();
+        countdown.textDisplay = seconds;
+
+        // Hint button, top left, with its count badge or its ad badge.
+        var hintRect = UiKit.Rect("HintButton", root, new Vector2(0f, 1f), new Vector2(120, -110), new Vector2(150, 150));
+        var hintDisc = hintRect.gameObject.AddComponent<Image>();
+        hintDisc.color = Color.Hex(0xFFFFFF, 0.9f);
+        hintDisc.cornerRadius = 75;
+        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
+        var button = hintRect.gameObject.AddComponent<Button>();
+        hintRect.gameObject.AddComponent<Shell.ButtonEffect>();
+        var countBadge = UiKit.Panel("Count", hintRect, Color.Hex(0xF0554A), new Vector2(52, -52), new Vector2(64, 64), 32);
+        UiKit.Label("Number", countBadge.rectTransform, "0", 44, Vector2.Zero, new Vector2(64, 64), outline: 4);
+        var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
+        var hintObject = new GameObject("HintController");
+        var hint = hintObject.AddComponent<HintController>();
+        hint.dontDestroyOnLoad = false;
+        hint.textCount = countBadge.gameObject;
+        hint.AdsRewardIcon = adBadge.gameObject;
+        button.onClick.AddListener(hint.ButtonHintClicked);
+
+        var success = UiKit.Picture("Success", root, InterfaceArt.Check, new Vector2(0, 120), new Vector2(340, 340));
+        success.gameObject.AddComponent<WinCelebration>().confetti = BuildConfetti();
+        UiKit.Label("WellDone", success.rectTransform, "WELL DONE!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFE066));
+        success.gameObject.SetActive(false);
+        var fail = UiKit.Picture("Fail", root, InterfaceArt.Cross, new Vector2(0, 120), new Vector2(340, 340));
+        UiKit.Label("Ouch", fail.rectTransform, "OUCH!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFB3A8));
+        fail.gameObject.SetActive(false);
+
+        return new PlayHud(caption, countdown, gauge, success.gameObject, fail.gameObject, hintRect.gameObject, hint);
+    }
+}
