@@ -85,15 +85,31 @@ public static class Debug
             }
         }
 
+        string? failure;
+        bool refusedLink;
         lock (gate)
         {
             int length = ComposeLine(level, message);
             ReadOnlySpan<char> line = lineBuffer.AsSpan(0, length);
             if (EchoToStandardError)
                 WriteToStandardError(line);
-            string? failure = logFile.Write(DataFolder.Path, line);
+            failure = logFile.Write(DataFolder.Path, line, out refusedLink);
             if (failure is not null)
                 WriteToStandardError(failure + "\n");
+        }
+        // A link planted in place of game.log is worth a warning wherever the log is read, not only on stderr.
+        if (refusedLink && failure is not null)
+        {
+            foreach (Action<LogLevel, string> sink in current)
+            {
+                try
+                {
+                    sink(LogLevel.Warning, failure);
+                }
+                catch (Exception)
+                {
+                }
+            }
         }
     }
 

@@ -1,10 +1,11 @@
 using System.Text;
+using Inkguard.Engine.Storage;
 
 namespace Inkguard.Engine.Diagnostics;
 
 /// <summary>
 /// Appends lines to game.log in a folder, rolling it to game.log.1 when it would pass the size cap.
-/// Any file error switches the file off for that folder; callers keep their stderr copy.
+/// Any file error, or a link where game.log should be, switches the file off for that folder; callers keep their stderr copy.
 /// Not thread-safe: <see cref="Debug"/> serialises calls.
 /// </summary>
 internal sealed class LogFile
@@ -23,8 +24,14 @@ internal sealed class LogFile
     public long CapBytes { get; set; } = 1024 * 1024;
 
     /// <summary>Writes one complete line (including its newline). Returns a failure note the first time the file gives up, else null.</summary>
-    public string? Write(string targetFolder, ReadOnlySpan<char> line)
+    public string? Write(string? targetFolder, ReadOnlySpan<char> line) => Write(targetFolder, line, out _);
+
+    /// <param name="refusedLink">Set when the failure is a link standing where game.log should be.</param>
+    public string? Write(string? targetFolder, ReadOnlySpan<char> line, out bool refusedLink)
     {
+        refusedLink = false;
+        if (targetFolder is null)
+            return null; // no data folder: stderr and the sinks only
         if (!string.Equals(targetFolder, folder, StringComparison.Ordinal))
         {
             Close();
@@ -44,6 +51,13 @@ internal sealed class LogFile
             writer.Flush();
             lengthBytes += lineBytes;
             return null;
+        }
+        catch (LinkRefusedException exception)
+        {
+            refusedLink = true;
+            Close();
+            failedFolder = targetFolder;
+            return $"game.log disabled: {exception.Message}";
         }
         catch (Exception exception)
         {
@@ -74,9 +88,9 @@ internal sealed class LogFile
 
     void Open(string targetFolder)
     {
-        Directory.CreateDirectory(targetFolder);
+        PrivateFiles.CreatePrivateFolder(targetFolder);
         filePath = System.IO.Path.Combine(targetFolder, FileName);
-        var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        FileStream stream = PrivateFiles.OpenAppend(filePath);
         writer = new StreamWriter(stream, Utf8NoBom);
         lengthBytes = stream.Length;
     }

@@ -15,6 +15,7 @@ internal static class PreferencesFile
     public const string StringsSection = "strings";
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Serialize(PreferencesValues values)
     {
@@ -37,8 +38,9 @@ internal static class PreferencesFile
     public static PreferencesValues? TryParse(ReadOnlyMemory<byte> bytes, List<string> skipped, out string? failure)
     {
         failure = null;
-        if (bytes.Span.StartsWith(Utf8NoBom.Preamble))
-            bytes = bytes[Utf8NoBom.Preamble.Length..];
+        // A byte-order mark (an editor may add one) is not part of the JSON.
+        if (bytes.Span.StartsWith(ByteOrderMark))
+            bytes = bytes[ByteOrderMark.Length..];
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);

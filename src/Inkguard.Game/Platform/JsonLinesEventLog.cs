@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Inkguard.Engine.Diagnostics;
+using Inkguard.Engine.Storage;
 
 namespace Inkguard.Game.Platform;
 
@@ -9,7 +10,8 @@ namespace Inkguard.Game.Platform;
 /// An append-only JSON-lines file in the data folder, one object per line:
 /// <c>{"time":"2025-03-01T12:00:00.000Z","name":"level_status","parameters":{"action_name":"_start"}}</c>.
 /// Each line is appended and flushed on its own, so a crash loses at most the line being written. Past
-/// <see cref="CapBytes"/> the file rolls over to "name.1" so it cannot fill the disk.
+/// <see cref="CapBytes"/> the file rolls over to "name.1" so it cannot fill the disk. A link where the file
+/// should be is refused (logged once), never written through.
 /// </summary>
 public sealed class JsonLinesEventLog : IEventLog
 {
@@ -29,7 +31,7 @@ public sealed class JsonLinesEventLog : IEventLog
     public long CapBytes { get; set; } = 4 * 1024 * 1024;
 
     /// <summary>Where the log is written; follows the data folder, so a test override takes effect at once.</summary>
-    public string FilePath => DataFolder.Combine(fileName);
+    public string? FilePath => DataFolder.Combine(fileName);
 
     public void Append(EventLogEntry entry)
     {
@@ -38,10 +40,11 @@ public sealed class JsonLinesEventLog : IEventLog
         {
             try
             {
-                string path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                string? path = FilePath;
+                if (path is null) return; // no data folder: the game plays without keeping anything
+                PrivateFiles.CreatePrivateFolder(Path.GetDirectoryName(path)!);
                 RollIfFull(path);
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                using FileStream stream = PrivateFiles.OpenAppend(path);
                 stream.Write(line);
                 stream.Flush(flushToDisk: false);
             }

@@ -19,16 +19,20 @@ public sealed class Toast : Behaviour, IUpdatable
     private Text? label;
     private CanvasGroup? group;
     private float age;
+    private float shownSeconds = ShownSeconds;
 
     /// <summary>The text shown last (for tests and logs).</summary>
     public string message { get; private set; } = "";
 
     static Toast() => Runtime.RegisterStaticReset(() => instance = null);
 
-    public static void Show(string text)
+    public static void Show(string text) => Show(text, ShownSeconds);
+
+    /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> before it fades (a warning stays longer than a tap's answer).</summary>
+    public static void Show(string text, float seconds)
     {
         if (!Alive(instance)) instance = Build();
-        instance!.Display(text);
+        instance!.Display(text, seconds);
         Debug.Log("Toast: " + text);
     }
 
@@ -66,9 +70,10 @@ public sealed class Toast : Behaviour, IUpdatable
         return toast;
     }
 
-    private void Display(string text)
+    private void Display(string text, float seconds)
     {
         message = text;
+        shownSeconds = seconds;
         if (label is not null) label.text = text;
         age = 0f;
         if (group is not null) group.alpha = 1f;
@@ -78,11 +83,11 @@ public sealed class Toast : Behaviour, IUpdatable
     public void Update()
     {
         age += Time.unscaledDeltaTime;
-        if (age >= ShownSeconds + FadeSeconds)
+        if (age >= shownSeconds + FadeSeconds)
         {
             gameObject.SetActive(false);
             return;
         }
-        if (group is not null) group.alpha = age <= ShownSeconds ? 1f : 1f - (age - ShownSeconds) / FadeSeconds;
+        if (group is not null) group.alpha = age <= shownSeconds ? 1f : 1f - (age - shownSeconds) / FadeSeconds;
     }
 }

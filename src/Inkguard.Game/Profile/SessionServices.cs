@@ -23,7 +23,9 @@ public static class SessionServices
         analytics.AddComponent<TrackerController>();
         analytics.AddComponent<SocialEventManager>();
         analytics.AddComponent<PushMessagingControl>();
-        new GameObject(SessionObjectName).AddComponent<SerializeEventHandler>();
+        var session = new GameObject(SessionObjectName);
+        session.AddComponent<SerializeEventHandler>();
+        session.AddComponent<SaveProblemNotice>();
         new GameObject(RemoteConfigObjectName).AddComponent<RemoteConfigControl>();
     }
 }

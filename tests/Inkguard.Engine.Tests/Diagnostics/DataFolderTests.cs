@@ -1,7 +1,9 @@
 using Inkguard.Engine.Diagnostics;
+using Inkguard.Engine.Storage;
 
 namespace Inkguard.Engine.Tests.Diagnostics;
 
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class DataFolderTests : IDisposable
 {
     readonly string? originalVariable = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
@@ -12,24 +14,86 @@ public sealed class DataFolderTests : IDisposable
         TestDataFolder.Restore();
     }
 
-    [Fact]
-    public void Without_override_or_variable_it_is_the_per_user_app_data_folder()
-    {
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-        DataFolder.Override(null);
+    static Func<string, string?> Environment_(params (string Name, string Value)[] variables)
+        => name => variables.FirstOrDefault(v => v.Name == name).Value;
 
-        string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Inkguard");
-        Assert.Equal(expected, DataFolder.Path);
+    public static TheoryData<string, (string, string)[], string?> Accounts() => new()
+    {
+        { "the game's own variable wins", [("INKGUARD_DATA_DIR", "/srv/ink"), ("XDG_DATA_HOME", "/x"), ("HOME", "/home/p")], "/srv/ink" },
+        { "XDG_DATA_HOME when set", [("XDG_DATA_HOME", "/data/p"), ("HOME", "/home/p")], "/data/p/Inkguard" },
+        { "a relative XDG_DATA_HOME is ignored", [("XDG_DATA_HOME", "share"), ("HOME", "/home/p")], "/home/p/.local/share/Inkguard" },
+        { "~/.local/share otherwise", [("HOME", "/home/p")], "/home/p/.local/share/Inkguard" },
+        { "no home folder: nowhere, never the temp folder", [], null },
+        { "a relative HOME counts as none", [("HOME", "home")], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accounts))]
+    public void The_folder_is_found_the_way_desktop_programs_find_theirs(string account, (string, string)[] variables, string? expected)
+    {
+
+        string? found = DataFolder.Locate(Environment_(variables), out string? failure);
+
+        Assert.True(expected == found, $"{account}: {found}");
+        Assert.Equal(found is null, failure is not null);
+    }
+
+    [Fact]
+    public void A_fresh_account_without_local_share_gets_it_made_private_in_its_home()
+    {
+        using var home = new TempDirectory();
+
+        string? folder = DataFolder.Resolve(Environment_(("HOME", home.Path)), out string? failure);
+
+        Assert.Null(failure);
+        Assert.Equal(home.Combine(".local", "share", "Inkguard"), folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal(PrivateFiles.FolderMode700, File.GetUnixFileMode(folder!));
+    }
+
+    [Fact]
+    public void An_existing_folder_open_to_others_is_made_private()
+    {
+        using var data = new TempDirectory();
+        string folder = data.Combine("Inkguard");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+
+        Assert.Equal(folder, DataFolder.Resolve(Environment_(("XDG_DATA_HOME", data.Path)), out _));
+        Assert.Equal(PrivateFiles.FolderMode700, File.GetUnixFileMode(folder));
+    }
+
+    [Fact]
+    public void When_no_folder_can_be_made_there_is_none_the_reason_is_given_and_the_store_keeps_values_unsaved()
+    {
+        using var home = new TempDirectory();
+        File.WriteAllText(home.Combine(".local"), "a file where a folder should be");
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, home.Combine(".local", "share", "Inkguard"));
+        DataFolder.Override(null);
+        using var capture = new LogCapture();
+
+        Assert.Null(DataFolder.Path);
+        Assert.Contains(home.Combine(".local", "share", "Inkguard"), DataFolder.Problem);
+        var store = PreferencesStore.OpenInDataFolder();
+        store.SetInt("diamond", 5);
+        Assert.False(store.IsPersistent);
+        Assert.False(store.Save());
+        Assert.Equal(5, store.GetInt("diamond"));
+        Assert.Equal(DataFolder.Problem, store.SaveProblem);
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("Progress will not be saved") && m.Contains(".local"));
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), "prefs.json*"));
     }
 
     [Fact]
     public void The_variable_is_used_and_made_absolute()
     {
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, "relative-data");
+        using var parent = new TempDirectory();
+        string relative = Path.GetRelativePath(Environment.CurrentDirectory, parent.Combine("relative-data"));
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, relative);
         DataFolder.Override(null);
 
-        Assert.Equal(Path.GetFullPath("relative-data"), DataFolder.Path);
-        Assert.Equal(Path.Combine(Path.GetFullPath("relative-data"), "prefs.json"), DataFolder.Combine("prefs.json"));
+        Assert.Equal(parent.Combine("relative-data"), DataFolder.Path);
+        Assert.Equal(parent.Combine("relative-data", "prefs.json"), DataFolder.Combine("prefs.json"));
     }
 
     [Fact]

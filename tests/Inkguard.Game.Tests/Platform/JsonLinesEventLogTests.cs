@@ -20,7 +20,7 @@ public sealed class JsonLinesEventLogTests : IDisposable
         service.LogEvent("paid_ad_impression", new[] { new AnalyticsParameter("value", 0.0021) });
         service.LogEvent("fs_session_1");
 
-        var lines = File.ReadAllLines(log.FilePath);
+        var lines = File.ReadAllLines(log.FilePath!);
         Assert.Equal(new[]
         {
             """{"time":"2025-03-01T12:00:00.000Z","name":"level_status","parameters":{"action_name":"_start","level":"12"}}""",
@@ -31,13 +31,28 @@ public sealed class JsonLinesEventLogTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_log_is_refused_with_one_warning_and_its_target_is_never_written()
+    {
+        string victim = Path.Combine(TestFolders.NewFolder(), "victim.txt");
+        File.WriteAllText(victim, "the player's own file");
+        File.CreateSymbolicLink(Path.Combine(world.folder, "analytics.jsonl"), victim);
+        var service = new LocalAnalyticsService(new JsonLinesEventLog("analytics.jsonl"));
+
+        service.LogEvent("level_status");
+        service.LogEvent("fs_session_1");
+
+        Assert.Equal("the player's own file", File.ReadAllText(victim));
+        Assert.Single(world.log.Messages(Inkguard.Engine.Diagnostics.LogLevel.Warning), m => m.Contains("analytics.jsonl") && m.Contains("link"));
+    }
+
+    [Fact]
     public void Texts_that_need_escaping_stay_one_valid_line()
     {
         var log = new JsonLinesEventLog("social.jsonl");
 
         log.Append(new EventLogEntry(world.now, "line\nbreak \"quoted\"", new[] { new AnalyticsParameter("from", "ä\u0000b") }));
 
-        var line = Assert.Single(File.ReadAllLines(log.FilePath));
+        var line = Assert.Single(File.ReadAllLines(log.FilePath!));
         using var doc = JsonDocument.Parse(line);
         Assert.Equal("line\nbreak \"quoted\"", doc.RootElement.GetProperty("name").GetString());
         Assert.Equal("ä\u0000b", doc.RootElement.GetProperty("parameters").GetProperty("from").GetString());
@@ -50,9 +65,9 @@ public sealed class JsonLinesEventLogTests : IDisposable
 
         for (int i = 0; i < 20; i++) log.Append(new EventLogEntry(world.now, "event_" + i, Array.Empty<AnalyticsParameter>()));
 
-        Assert.True(new FileInfo(log.FilePath).Length <= 300 + 100);
+        Assert.True(new FileInfo(log.FilePath!).Length <= 300 + 100);
         Assert.True(File.Exists(log.FilePath + ".1"));
-        Assert.EndsWith("\"event_19\",\"parameters\":{}}", File.ReadAllLines(log.FilePath)[^1]);
+        Assert.EndsWith("\"event_19\",\"parameters\":{}}", File.ReadAllLines(log.FilePath!)[^1]);
     }
 
     [Fact]
