@@ -11,7 +11,7 @@ public static class InterfaceArt
     public static readonly Color GoldDark = Color.Hex(0xE8A317);
     public static readonly Color Panel = Color.Hex(0xFFF8EC);
 
-    private static VectorSprite? star, starOff, clock, bulb, check, cross, adBadge;
+    private static VectorSprite? star, starOff, clock, bulb, check, cross, adBadge, captionBubble;
 
     public static VectorSprite Star => star ??= BuildStar("star", Gold, GoldDark);
     public static VectorSprite StarOff => starOff ??= BuildStar("star off", Color.Hex(0xC9C3B8), Color.Hex(0x9C958A));
@@ -104,6 +104,24 @@ public static class InterfaceArt
         var b = new VectorSpriteBuilder("ad badge");
         b.RoundedRect(new Vector2(-0.5f, -0.32f), new Vector2(1f, 0.64f), 0.14f, Color.Hex(0x4C8DF6), 0.06f, Outline);
         b.Polygon(new[] { new Vector2(-0.12f, -0.17f), new Vector2(0.2f, 0f), new Vector2(-0.12f, 0.17f) }, Color.white);
+        return b.Build();
+    }
+
+    /// <summary>A cream speech bubble, 6.4 × 1.5 units over a tail that points down at what it talks about.</summary>
+    public static VectorSprite CaptionBubble => captionBubble ??= BuildCaptionBubble();
+
+    public const float CaptionBubbleWidth = 6.4f, CaptionBubbleBody = 1.5f, CaptionBubbleTail = 0.34f;
+
+    private static VectorSprite BuildCaptionBubble()
+    {
+        const float w = CaptionBubbleWidth, h = CaptionBubbleBody, tail = CaptionBubbleTail;
+        var b = new VectorSpriteBuilder("caption bubble");
+        // Shadow, then the outlined tail and body, then the tail's inner part over the body's edge so they read as one.
+        b.RoundedRect(new Vector2(-w / 2f + 0.04f, -0.08f), new Vector2(w, h), 0.5f, Color.Hex(0x2E2A35, 0.22f));
+        b.Polygon(new[] { new Vector2(-0.3f, 0.1f), new Vector2(0f, -tail), new Vector2(0.3f, 0.1f) }, Panel, 0.06f, Outline);
+        b.RoundedRect(new Vector2(-w / 2f, 0f), new Vector2(w, h), 0.5f, Panel, 0.06f, Outline);
+        b.Polygon(new[] { new Vector2(-0.24f, 0.06f), new Vector2(0f, -tail + 0.09f), new Vector2(0.24f, 0.06f) }, Panel);
+        b.RoundedRect(new Vector2(-w / 2f + 0.16f, h - 0.3f), new Vector2(w - 0.32f, 0.14f), 0.07f, Color.Hex(0xFFFFFF, 0.7f));
         return b.Build();
     }
 }

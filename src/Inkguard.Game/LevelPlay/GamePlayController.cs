@@ -29,6 +29,9 @@ public partial class GamePlayController : Behaviour, IUpdatable
     public GameObject? tileGrid;
     public GameObject? tutorial;
     public GameObject? HintButton;
+
+    /// <summary>Says what to do beside the first level's tutorial drawing; goes with the drawing at the first stroke.</summary>
+    public GameObject? tutorialCaption;
     public Text? textLevel;
     public PlayTimeCounter? timeCounter;
     public GameObject? successfulIcon;
@@ -251,13 +254,19 @@ public partial class GamePlayController : Behaviour, IUpdatable
         if (levelInstance is not null) Destroy(levelInstance);
     }
 
-    public void SetUpTutorialLine() => tutorial?.SetActive(currentValueLevel == 1);
+    public void SetUpTutorialLine()
+    {
+        bool tutorialLevel = currentValueLevel == 1;
+        tutorial?.SetActive(tutorialLevel);
+        tutorialCaption?.SetActive(tutorialLevel && tutorial is not null);
+    }
 
     public void TurnOnTutorial() => tutorial?.SetActive(true);
 
     public void TurnOffTutorial()
     {
         if (tutorial is not null) tutorial.SetActive(false);
+        tutorialCaption?.SetActive(false);
         HintButton?.SetActive(false);
     }
 }

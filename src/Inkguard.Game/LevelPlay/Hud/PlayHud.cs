@@ -5,4 +5,4 @@ namespace Inkguard.Game.LevelPlay.Hud;
 
 /// <summary>The pieces of the heads-up display that the level controller, the drawer and the hint button are wired to.</summary>
 public sealed record PlayHud(Text caption, PlayTimeCounter countdown, PencilProgress gauge, GameObject success,
-    GameObject fail, GameObject hintButton, HintController hint);
+    GameObject fail, GameObject hintButton, HintController hint, TutorialCaption tutorialCaption);

@@ -8,7 +8,7 @@ namespace Inkguard.Game.LevelPlay.Hud;
 
 /// <summary>
 /// The play scene's heads-up display: caption, ink gauge with its stars, countdown badge, hint button
-/// with its count and ad badges, and the success and fail icons with the win confetti.
+/// with its count and ad badges, the success and fail icons with the win confetti, and the first level's caption.
 /// </summary>
 public static class PlayHudBuilder
 {
@@ -109,6 +109,26 @@ public static class PlayHudBuilder
         UiKit.Label("Ouch", fail.rectTransform, "OUCH!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFB3A8));
         fail.gameObject.SetActive(false);
 
-        return new PlayHud(caption, countdown, gauge, success.gameObject, fail.gameObject, hintRect.gameObject, hint);
+        return new PlayHud(caption, countdown, gauge, success.gameObject, fail.gameObject, hintRect.gameObject, hint, BuildTutorialCaption(root));
+    }
+
+    /// <summary>What to do, for a first-time player: a bubble over the first level's tutorial drawing.</summary>
+    private static TutorialCaption BuildTutorialCaption(RectTransform root)
+    {
+        var sprite = InterfaceArt.CaptionBubble;
+        var bubble = UiKit.Picture("TutorialCaption", root, sprite, Vector2.Zero, sprite.nativePixelSize);
+        var rect = bubble.rectTransform;
+        // Pivot on the tail's tip, so placing the bubble is placing the tip.
+        rect.pivot = new Vector2(-sprite.boundsMin.X / sprite.boundsSize.X, (-InterfaceArt.CaptionBubbleTail - sprite.boundsMin.Y) / sprite.boundsSize.Y);
+        // Label offsets from the rectangle's centre to the body's lines, in canvas units.
+        float bodyMiddle = (InterfaceArt.CaptionBubbleBody / 2f - (sprite.boundsMin.Y + sprite.boundsSize.Y / 2f)) * VectorSprite.PixelsPerUnit;
+        float width = InterfaceArt.CaptionBubbleWidth * VectorSprite.PixelsPerUnit;
+        UiKit.Label("Draw", rect, "Draw a line", 62, new Vector2(0, bodyMiddle + 28), new Vector2(width, 76), color: Color.Hex(0x7B4FD8), outline: 0);
+        UiKit.Label("Why", rect, "to protect the dog!", 44, new Vector2(0, bodyMiddle - 36), new Vector2(width, 60), color: InterfaceArt.Outline, outline: 0);
+        // A press on the bubble is a press on the level behind it.
+        bubble.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var caption = bubble.gameObject.AddComponent<TutorialCaption>();
+        bubble.gameObject.SetActive(false);
+        return caption;
     }
 }

@@ -59,6 +59,8 @@ public static class PlaySceneBuilder
         controller.successfulIcon = hud.success;
         controller.failIcon = hud.fail;
         controller.HintButton = hud.hintButton;
+        controller.tutorialCaption = hud.tutorialCaption.gameObject;
+        hud.tutorialCaption.controller = controller;
         drawer.gamePlayController = controller;
         drawer.pencilProgress = hud.gauge;
         hud.hint.gamePlayController = controller;
