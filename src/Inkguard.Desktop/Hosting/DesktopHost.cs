@@ -34,6 +34,7 @@ public sealed class DesktopHost
     private bool focused = true;
     private string? screenshotError;
     private RaylibAudioBackend? audio;
+    private X11RawButtons? rawButtons;
 
     /// <summary>Collider outlines go over everything else the frame draws.</summary>
     public const int PhysicsOverlayOrder = 1000;
@@ -74,9 +75,11 @@ public sealed class DesktopHost
         {
             backend = OpenRenderer(fontPath);
             audio = RaylibAudioBackend.TryStart();
+            rawButtons = X11RawButtons.TryOpen();
+            if (rawButtons is null) Debug.Log("no raw button events: a click within one input poll may be missed");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-            Raylib.SetTargetFPS(TargetFps);
+            // No raylib frame limit: the pacer waits instead, polling input while it does.
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             focused = Raylib.IsWindowFocused();
             focusLost += SaveNow;
@@ -90,6 +93,7 @@ public sealed class DesktopHost
         finally
         {
             audio?.Dispose();
+            rawButtons?.Dispose();
             Debug.CloseLogFile();
             Console.Out.Flush();
             Console.Error.Flush();
@@ -157,6 +161,10 @@ public sealed class DesktopHost
     private FrameStats RunFrames(RaylibRenderBackend backend, QuitSignals signals, long windowStart)
     {
         var stats = new FrameStats(windowStart);
+        var pacer = new FramePacer(TargetFps);
+        var input = runtime.Input;
+        Action pollInput = PollInput;
+        CollectInput();
         int framesRun = 0;
         bool screenshotSaved = false;
         bool quitting = false;
@@ -168,11 +176,9 @@ public sealed class DesktopHost
 
             if (!quitting && HandleMinimised()) continue;
             WatchFocus();
-            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-            var input = runtime.Input;
-            input.BeginFrame();
-            RaylibInput.Poll(input, Screen.height);
+            // Extra polls clear raylib's resize flag, so the size itself is compared.
+            if (Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             HandleDeveloperKeys(input);
 
             bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
@@ -192,6 +198,11 @@ public sealed class DesktopHost
             stats.Record(work, Stopwatch.GetTimestamp());
             framesRun++;
             if (last) break;
+
+            // Everything polled from here on belongs to the next frame.
+            input.BeginFrame();
+            CollectInput();
+            pacer.WaitForNextFrame(pollInput);
         }
         runtime.SendApplicationQuit();
         return stats;
@@ -209,7 +220,7 @@ public sealed class DesktopHost
                 runtime.SendApplicationPause(true);
             }
             Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
+            PollInput();
             audio?.Update(); // streams that still play must not run dry
             return true;
         }
@@ -222,6 +233,17 @@ public sealed class DesktopHost
         }
         return false;
     }
+
+    private void PollInput()
+    {
+        Raylib.PollInputEvents();
+        CollectInput();
+    }
+
+    private void CollectInput() => RaylibInput.Collect(runtime.Input, toScreen, rawButtons);
+
+    private readonly Func<System.Numerics.Vector2, System.Numerics.Vector2> toScreen =
+        static window => new System.Numerics.Vector2(window.X, Screen.height - window.Y);
 
     private void WatchFocus()
     {

@@ -4,31 +4,75 @@ using Raylib_cs;
 
 namespace Inkguard.Desktop.Inputs;
 
-/// <summary>Copies raylib's input of this frame into the engine's snapshot (pointer y flipped to bottom-up).</summary>
+/// <summary>
+/// Copies raylib's input into the engine's snapshot (pointer y flipped to bottom-up). Raylib keeps
+/// only the state after each event poll, so the host polls about once a millisecond between frames
+/// and calls <see cref="Collect"/> after every poll; a key tapped within one poll still counts,
+/// because raylib queues every key press, and a click within one poll is read from X11's raw events.
+/// </summary>
 public static class RaylibInput
 {
-    private static readonly (KeyboardKey raylib, KeyCode engine)[] keys = BuildKeyTable();
+    private static readonly KeyCode[] engineKeyOf;
+    private static readonly KeyboardKey[][] raylibKeys;
 
-    /// <summary>Fills <paramref name="state"/> after its <c>BeginFrame</c>; <paramref name="screenHeight"/> flips y.</summary>
-    public static void Poll(InputState state, int screenHeight)
+    static RaylibInput() => engineKeyOf = BuildEngineKeys(out raylibKeys);
+
+    private static InputState? rawTarget;
+    private static Vector2 rawPointer;
+    private static readonly Action<bool> rawChange = RawChange;
+
+    /// <summary>
+    /// Adds what the last event poll changed to <paramref name="state"/> (after its <c>BeginFrame</c>
+    /// for the frame to come). <paramref name="toScreen"/> maps a window pixel (y down) to the
+    /// engine's screen pixels (y up). With <paramref name="rawButtons"/> the left button follows its
+    /// every press and release; without, the button's state after the poll.
+    /// </summary>
+    public static void Collect(InputState state, Func<Vector2, Vector2> toScreen, X11RawButtons? rawButtons)
     {
-        var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.PressPrimary(pointer);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) state.ReleasePrimary(pointer);
-        else state.SetPointer(pointer);
-        // The button can go up outside the window without a release event reaching us.
-        if (state.primaryHeld && !state.primaryDown && !Raylib.IsMouseButtonDown(MouseButton.Left)) state.ReleasePrimary(pointer);
-        state.scrollDelta = Raylib.GetMouseWheelMove();
-
-        foreach (var (raylib, engine) in keys)
+        var pointer = toScreen(Raylib.GetMousePosition());
+        state.SetPointer(pointer);
+        if (rawButtons is { isActive: true })
         {
-            if (Raylib.IsKeyPressed(raylib)) state.PressKey(engine);
-            else if (Raylib.IsKeyReleased(raylib)) state.ReleaseKey(engine);
+            rawTarget = state;
+            rawPointer = pointer;
+            rawButtons.Drain(rawChange);
+            rawTarget = null;
+        }
+        // Following the button's state also ends a press whose release happened outside the window.
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) state.PressPrimary(pointer);
+        else state.ReleasePrimary(pointer);
+        state.scrollDelta += Raylib.GetMouseWheelMove();
+
+        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+        {
+            if (raylibKey < 0 || raylibKey >= engineKeyOf.Length) continue;
+            var key = engineKeyOf[raylibKey];
+            if (key != KeyCode.None) state.PressKey(key);
+        }
+        for (int k = 1; k < raylibKeys.Length; k++)
+        {
+            var key = (KeyCode)k;
+            // A key pressed and released within the poll was queued as pressed above and is up now.
+            if (IsDown(raylibKeys[k])) state.PressKey(key);
+            else state.ReleaseKey(key);
         }
     }
 
-    private static (KeyboardKey, KeyCode)[] BuildKeyTable()
+    // Raw events come from the whole display: a press counts only over the window, a release anywhere.
+    private static void RawChange(bool pressed)
+    {
+        if (!pressed) rawTarget!.ReleasePrimary(rawPointer);
+        else if (Raylib.IsCursorOnScreen()) rawTarget!.PressPrimary(rawPointer);
+    }
+
+    private static bool IsDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+            if (Raylib.IsKeyDown(key)) return true;
+        return false;
+    }
+
+    private static KeyCode[] BuildEngineKeys(out KeyboardKey[][] raylibKeysOf)
     {
         var table = new List<(KeyboardKey, KeyCode)>
         {
@@ -37,10 +81,21 @@ public static class RaylibInput
             (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
             (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
             (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
         };
         for (int i = 0; i < 26; i++) table.Add((KeyboardKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++) table.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
         for (int i = 0; i < 12; i++) table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
-        return table.ToArray();
+
+        var engineKeys = new KeyCode[table.Max(t => (int)t.Item1) + 1];
+        var byEngine = new List<KeyboardKey>[Enum.GetValues<KeyCode>().Length];
+        for (int k = 0; k < byEngine.Length; k++) byEngine[k] = new List<KeyboardKey>();
+        foreach (var (raylib, engine) in table)
+        {
+            engineKeys[(int)raylib] = engine;
+            byEngine[(int)engine].Add(raylib);
+        }
+        raylibKeysOf = byEngine.Select(l => l.ToArray()).ToArray();
+        return engineKeys;
     }
 }

@@ -13,6 +13,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && S.primaryUp;
     public static bool GetMouseButton(int button) => button == 0 && S.primaryHeld;
     public static bool GetKeyDown(KeyCode key) => S.WasPressed(key);
+    public static bool GetKeyUp(KeyCode key) => S.WasReleased(key);
     public static bool GetKey(KeyCode key) => S.IsHeld(key);
     public static float mouseScrollDelta => S.scrollDelta;
 

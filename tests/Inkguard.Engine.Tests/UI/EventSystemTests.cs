@@ -195,20 +195,25 @@ public class EventSystemTests
         Assert.False(button.isPressed);
         Assert.Equal(new Vector3(2f, 2f, 1f), button.transform.localScale);
 
-        // Down and up in the same frame is a click too.
+        // Down and up in the same frame is a click too: pressed in that frame, clicked in the next.
         Tap(host, Centre);
         host.PointerDown(Centre);
         host.PointerUp(Centre);
         host.Step();
+        Assert.True(button.isPressed);
+        Assert.Equal(new[] { "play", "play" }, log);
+        host.Step();
         Assert.Equal(new[] { "play", "play", "play" }, log);
 
-        // Released and pressed again within one frame: the first press clicks, the second is held.
+        // Released and pressed again within one frame: the first press clicks, the second is held from the next frame.
         host.PointerDown(Centre);
         host.Step();
         host.PointerUp(Centre);
         host.PointerDown(Centre);
         host.Step();
         Assert.Equal(4, log.Count);
+        Assert.False(button.isPressed);
+        host.Step();
         Assert.True(button.isPressed);
         host.PointerUp(Centre);
         host.Step();

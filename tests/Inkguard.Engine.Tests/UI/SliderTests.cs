@@ -72,6 +72,8 @@ public class SliderTests
         host.PointerUp(new Vector2(640, 960));
         host.PointerDown(new Vector2(640, 960));
         host.Step();
+        Assert.Equal(0f, slider.value); // the release shows first, the new press a frame later
+        host.Step();
         Assert.Equal(25f, slider.value, 3);
     }
 }

@@ -67,6 +67,23 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_in_one_frame_begin_the_stroke_in_that_frame_and_end_it_in_the_next()
+    {
+        play.Play(Yard);
+        var screen = Camera.main!.WorldToScreenPoint(new(play.World(new(-2.0f, -1.0f)), 0f));
+        play.host.PointerDown(new(screen.X, screen.Y));
+        play.host.PointerUp(new(screen.X, screen.Y));
+        play.host.Step();
+        Assert.NotNull(play.line);
+        Assert.Equal(1, play.line!.pointsCount);
+
+        play.host.Step();
+        Assert.Null(play.line);
+        Assert.True(Parked);
+        Assert.True(drawer.canDraw);
+    }
+
+    [Fact]
     public void A_stroke_begun_inside_an_obstacle_slides_its_start_out_and_pays_only_from_the_first_free_segment()
     {
         play.Play(Yard);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Inputs;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Storage;
@@ -238,5 +239,22 @@ public sealed class LevelFlowTests : IDisposable
         play.StepUntil(() => play.record.level.GetStarLevel(Hut) == 3, 3f, "the stars being recorded");
 
         Assert.Equal(3, StarsOnDisk(Hut));
+    }
+
+    [Fact]
+    public void A_key_tap_within_one_frame_after_a_win_opens_the_next_level()
+    {
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        var wonInstance = controller.levelInstance!;
+
+        play.host.PressKey(KeyCode.N); // pressed and released within the frame
+        play.host.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.N));
+        Assert.True(Input.GetKey(KeyCode.N));
+        play.host.Step();
+        Assert.True(Input.GetKeyUp(KeyCode.N));
+        AssertFreshAttempt(NextHut, wonInstance);
     }
 }

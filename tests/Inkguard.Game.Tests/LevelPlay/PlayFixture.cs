@@ -132,12 +132,12 @@ internal sealed class PlayFixture : IDisposable
         host.Step();
     }
 
-    /// <summary>Presses and releases at a level point within one frame.</summary>
+    /// <summary>Presses and releases at a level point within one frame; runs it and the next, where the release shows.</summary>
     public void Tap(Vector2 levelPoint)
     {
         host.PointerDown(ToScreen(levelPoint));
         host.PointerUp(ToScreen(levelPoint));
-        host.Step();
+        host.Step(2);
     }
 
     public void Up(Vector2 levelPoint)
