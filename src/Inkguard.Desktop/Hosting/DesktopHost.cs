@@ -4,6 +4,9 @@ using Inkguard.Desktop.Inputs;
 using Inkguard.Desktop.Rendering;
 using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Diagnostics;
+using Inkguard.Engine.Hosting;
+using Inkguard.Engine.Storage;
 using Inkguard.Engine.Inputs;
 using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
@@ -17,7 +20,7 @@ namespace Inkguard.Desktop.Hosting;
 /// <summary>
 /// The game in a raylib window: one frame is input, <c>Runtime.Tick</c>, then drawing.
 /// Minimising pauses the game (and stops its clock) until restored; losing focus only raises
-/// <see cref="focusLost"/>. Closing the window, Ctrl+C and SIGTERM quit the same way: the
+/// <see cref="focusLost"/>. Closing the window, Ctrl+C, SIGTERM and SIGHUP quit the same way: the
 /// quit message goes out, then the window closes and the process exits with 0.
 /// </summary>
 public sealed class DesktopHost
@@ -53,6 +56,7 @@ public sealed class DesktopHost
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
+        using DataFolderLock? folderLock = LockDataFolder();
         _ = GameStartup.WarmUpInBackground();
         StartGame();
         string firstScene = options.sceneName ?? GameStartup.FirstScene;
@@ -87,7 +91,8 @@ public sealed class DesktopHost
             ReleaseStartupGarbage();
 
             var stats = RunFrames(backend, signals, windowStart);
-            if (options.frames > 0) Console.WriteLine(stats.Summary());
+            if (signals.signal is not null) Debug.Log($"quit on {signals.signal}: saved as for closing the window");
+            if (options.frames > 0) WriteQuietly(stats.Summary());
             if (screenshotError is not null) throw new StartupException(screenshotError);
         }
         finally
@@ -101,6 +106,33 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// One game per data folder: a second start finds it locked, says so and quits, instead of the two
+    /// overwriting each other's progress. Without a data folder nothing is saved, so there is nothing to lock.
+    /// </summary>
+    private static DataFolderLock? LockDataFolder()
+    {
+        string? folder = DataFolder.Path;
+        if (folder is null) return null;
+        var held = DataFolderLock.TryAcquire(folder, out string? problem, out bool heldElsewhere);
+        if (heldElsewhere)
+            throw new StartupException(problem + "; this second copy quits so the two cannot overwrite each other's progress");
+        if (held is null) Debug.LogWarning($"Playing without the data-folder lock: {problem}");
+        return held;
+    }
+
+    // After SIGHUP the terminal is gone; a line it can no longer take must not turn a clean quit into a crash.
+    private static void WriteQuietly(string line)
+    {
+        try
+        {
+            Console.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static RaylibRenderBackend OpenRenderer(string fontPath)

@@ -52,6 +52,9 @@ internal static class UnixNative
     [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
     static extern int RenameNative([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    static extern int Flock(int fd, int operation);
+
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
@@ -91,6 +94,9 @@ internal static class UnixNative
 
     /// <summary>rename(2): atomic, replaces a file at <paramref name="to"/>, moves links and folders as they are.</summary>
     public static bool Rename(string from, string to, out int errno) => Call(RenameNative(from, to), out errno) == 0;
+
+    /// <summary>flock(LOCK_EX | LOCK_NB): an exclusive lock the kernel drops when the process ends, however it ends.</summary>
+    public static bool TryLockExclusive(int fd, out int errno) => Call(Flock(fd, 2 | 4), out errno) == 0;
 
     public static void CloseQuietly(int fd) => Close(fd);
 
