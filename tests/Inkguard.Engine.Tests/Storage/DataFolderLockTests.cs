@@ -33,17 +33,18 @@ public sealed class DataFolderLockTests : IDisposable
     {
         string lockFile = Path.Combine(folder.Path, DataFolderLock.FileName);
         File.WriteAllText(lockFile, "");
-        using var holder = Process.Start(new ProcessStartInfo("flock", ["--nonblock", "--close", lockFile, "sleep", "60"]))!;
+        // The holder says when it has the lock, so this side never takes it first and makes the holder give up.
+        var start = new ProcessStartInfo("flock", ["--nonblock", "--close", lockFile, "sh", "-c", "echo locked; exec sleep 60"])
+        {
+            RedirectStandardOutput = true,
+        };
+        using var holder = Process.Start(start)!;
         try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            bool refused = false;
-            while (!refused && DateTime.UtcNow < deadline && !holder.HasExited)
-            {
-                using var probe = DataFolderLock.TryAcquire(folder.Path, out _, out refused);
-                if (!refused) Thread.Sleep(20);
-            }
-            Assert.True(refused, "the other process's lock was never seen");
+            Assert.Equal("locked", holder.StandardOutput.ReadLine());
+            using var refusedLock = DataFolderLock.TryAcquire(folder.Path, out _, out bool refused);
+            Assert.Null(refusedLock);
+            Assert.True(refused);
         }
         finally
         {
