@@ -7,7 +7,7 @@ namespace Inkguard.Game.Interface;
 /// <summary>Small helpers for building interface trees in code (canvas units, 1080 × 1920).</summary>
 public static class UiKit
 {
-    public static readonly Color TextOutline = Color.Hex(0x2E2A35);
+    public static readonly Color TextOutline = InterfaceTheme.Ink;
 
     public static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -42,20 +42,52 @@ public static class UiKit
     }
 
     public static Text Label(string name, RectTransform parent, string text, float fontSize, Vector2 position, Vector2 size,
-        Vector2? anchor = null, Color? color = null, float outline = 6f)
+        Vector2? anchor = null, Color? color = null, float outline = InterfaceTheme.OutlineWidth)
     {
         var rt = Rect(name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, size);
+        var label = TextOn(rt, text, fontSize, color, outline);
+        return label;
+    }
+
+    /// <summary>A single-line label on an existing rectangle, centred, in the theme's outline and shadow.</summary>
+    public static Text TextOn(RectTransform rt, string text, float fontSize, Color? color = null, float outline = InterfaceTheme.OutlineWidth)
+    {
         var label = rt.gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = TextAnchor.MiddleCenter;
-        label.color = color ?? Color.white;
+        label.color = color ?? InterfaceTheme.TextLight;
         label.outlineWidth = outline;
         label.outlineColor = TextOutline;
         label.shadowDistance = new Vector2(0, -outline * 0.8f);
-        label.shadowColor = new Color(0, 0, 0, 0.25f);
+        label.shadowColor = InterfaceTheme.TextShadow;
         label.wrapping = false;
         label.raycastTarget = false;
         return label;
+    }
+
+    /// <summary>A rectangle filling its parent, less <paramref name="inset"/> on each side.</summary>
+    public static RectTransform Fill(string name, RectTransform parent, Vector2 inset = default)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = -2f * inset;
+        return rt;
+    }
+
+    /// <summary>A button in a theme style: its face, a click sound, and a label when <paramref name="caption"/> is given.</summary>
+    public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 position, Vector2 size,
+        string? caption = null, Vector2? anchor = null)
+    {
+        var rt = Rect(name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, size);
+        var face = rt.gameObject.AddComponent<Image>();
+        face.color = style.face;
+        face.cornerRadius = style.cornerRadius;
+        var button = rt.gameObject.AddComponent<Button>();
+        rt.gameObject.AddComponent<Shell.ButtonEffect>();
+        if (caption is not null)
+            Label("Caption", rt, caption, style.labelSize, Vector2.Zero, size, color: style.labelColor, outline: style.labelOutline);
+        return button;
     }
 }

@@ -3,6 +3,7 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Timing;
 using Inkguard.Engine.UI;
+using Inkguard.Game.Interface;
 
 namespace Inkguard.Game.Platform;
 
@@ -42,25 +43,10 @@ public sealed class Toast : Behaviour, IUpdatable
     {
         var canvas = Canvas.Create("Toast", sortingOrder: 5000);
         DontDestroyOnLoad(canvas.gameObject);
-        var pill = RectTransform.Create("Pill", canvas.rectTransform);
-        pill.anchorMin = pill.anchorMax = new Vector2(0.5f, 0f);
-        pill.anchoredPosition = new Vector2(0f, 260f);
-        pill.sizeDelta = new Vector2(860f, 120f);
-        var back = pill.gameObject.AddComponent<Image>();
-        back.color = Color.Hex(0x2E2A35, 0.88f);
-        back.cornerRadius = 60f;
-        back.raycastTarget = false;
-        var text = RectTransform.Create("Text", pill);
-        text.anchorMin = Vector2.Zero;
-        text.anchorMax = Vector2.One;
-        text.sizeDelta = new Vector2(-40f, 0f);
-        var label = text.gameObject.AddComponent<Text>();
-        label.fontSize = 48f;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Color.white;
-        label.wrapping = false;
+        var pill = UiKit.Panel("Pill", canvas.rectTransform, InterfaceTheme.Notice, new Vector2(0f, 260f), new Vector2(860f, 120f),
+            InterfaceTheme.PillRadius, anchor: new Vector2(0.5f, 0f));
+        var label = UiKit.TextOn(UiKit.Fill("Text", pill.rectTransform, new Vector2(20f, 0f)), "", InterfaceTheme.BodySize, outline: 0f);
         label.bestFit = true;
-        label.raycastTarget = false;
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.interactable = false;

@@ -43,20 +43,20 @@ public static class PlayHudBuilder
         var root = canvas.rectTransform;
         var top = new Vector2(0.5f, 1f);
 
-        var caption = UiKit.Label("Caption", root, "LEVEL 1", 84, new Vector2(0, -95), new Vector2(700, 120), top);
+        var caption = UiKit.Label("Caption", root, "LEVEL 1", InterfaceTheme.CaptionSize, new Vector2(0, -95), new Vector2(700, 120), top);
 
         // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
         var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -235), new Vector2(560, 54));
         var back = gaugeRoot.gameObject.AddComponent<Image>();
-        back.color = Color.Hex(0x2E2A35, 0.75f);
-        back.cornerRadius = 27;
+        back.color = InterfaceTheme.GaugeBack;
+        back.cornerRadius = InterfaceTheme.GaugeRadius;
         back.raycastTarget = false;
         var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 36));
         fillArea.anchorMin = new Vector2(0, 0.5f);
         fillArea.anchorMax = new Vector2(1, 0.5f);
         fillArea.sizeDelta = new Vector2(-20, 36);
         var fill = fillArea.gameObject.AddComponent<Image>();
-        fill.cornerRadius = 18;
+        fill.cornerRadius = InterfaceTheme.GaugeFillRadius;
         fill.raycastTarget = false;
         var slider = gaugeRoot.gameObject.AddComponent<Slider>();
         slider.interactable = false;
@@ -66,7 +66,7 @@ public static class PlayHudBuilder
         gauge.slider = slider;
         gauge.fill = fill;
         gauge.gradient = new Gradient(
-            new[] { new GradientColorKey(Color.Hex(0xFF5A5A), 0f), new GradientColorKey(Color.Hex(0xFFC93C), 0.45f), new GradientColorKey(Color.Hex(0x5FDB82), 1f) },
+            new[] { new GradientColorKey(InterfaceTheme.Danger, 0f), new GradientColorKey(InterfaceTheme.Warm, 0.45f), new GradientColorKey(InterfaceTheme.Good, 1f) },
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
         for (int i = 0; i < 3; i++)
         {
@@ -79,20 +79,16 @@ public static class PlayHudBuilder
         // Countdown badge, top right.
         var clockAnchor = new Vector2(1f, 1f);
         var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, -110), new Vector2(150, 150), clockAnchor);
-        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", 64, new Vector2(0, -4), new Vector2(140, 100), color: Color.Hex(0x2E2A35), outline: 0);
+        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", InterfaceTheme.CounterSize, new Vector2(0, -4), new Vector2(140, 100), color: InterfaceTheme.Ink, outline: 0);
         var countdown = clock.gameObject.AddComponent<PlayTimeCounter>();
         countdown.textDisplay = seconds;
 
         // Hint button, top left, with its count badge or its ad badge.
-        var hintRect = UiKit.Rect("HintButton", root, new Vector2(0f, 1f), new Vector2(120, -110), new Vector2(150, 150));
-        var hintDisc = hintRect.gameObject.AddComponent<Image>();
-        hintDisc.color = Color.Hex(0xFFFFFF, 0.9f);
-        hintDisc.cornerRadius = 75;
+        var button = UiKit.Button("HintButton", root, InterfaceTheme.Disc150, new Vector2(120, -110), new Vector2(150, 150), anchor: new Vector2(0f, 1f));
+        var hintRect = (RectTransform)button.transform;
         UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
-        var button = hintRect.gameObject.AddComponent<Button>();
-        hintRect.gameObject.AddComponent<Shell.ButtonEffect>();
-        var countBadge = UiKit.Panel("Count", hintRect, Color.Hex(0xF0554A), new Vector2(52, -52), new Vector2(64, 64), 32);
-        UiKit.Label("Number", countBadge.rectTransform, "0", 44, Vector2.Zero, new Vector2(64, 64), outline: 4);
+        var countBadge = UiKit.Panel("Count", hintRect, InterfaceTheme.Alert, new Vector2(52, -52), new Vector2(64, 64), InterfaceTheme.BadgeRadius);
+        UiKit.Label("Number", countBadge.rectTransform, "0", InterfaceTheme.BadgeSize, Vector2.Zero, new Vector2(64, 64), outline: InterfaceTheme.BadgeOutline);
         var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
         var hintObject = new GameObject("HintController");
         var hint = hintObject.AddComponent<HintController>();
@@ -103,10 +99,10 @@ public static class PlayHudBuilder
 
         var success = UiKit.Picture("Success", root, InterfaceArt.Check, new Vector2(0, 120), new Vector2(340, 340));
         success.gameObject.AddComponent<WinCelebration>().confetti = BuildConfetti();
-        UiKit.Label("WellDone", success.rectTransform, "WELL DONE!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFE066));
+        UiKit.Label("WellDone", success.rectTransform, "WELL DONE!", InterfaceTheme.HeadlineSize, new Vector2(0, -250), new Vector2(800, 140), color: InterfaceTheme.Gold);
         success.gameObject.SetActive(false);
         var fail = UiKit.Picture("Fail", root, InterfaceArt.Cross, new Vector2(0, 120), new Vector2(340, 340));
-        UiKit.Label("Ouch", fail.rectTransform, "OUCH!", 96, new Vector2(0, -250), new Vector2(800, 140), color: Color.Hex(0xFFB3A8));
+        UiKit.Label("Ouch", fail.rectTransform, "OUCH!", InterfaceTheme.HeadlineSize, new Vector2(0, -250), new Vector2(800, 140), color: InterfaceTheme.Blush);
         fail.gameObject.SetActive(false);
 
         return new PlayHud(caption, countdown, gauge, success.gameObject, fail.gameObject, hintRect.gameObject, hint, BuildTutorialCaption(root));
