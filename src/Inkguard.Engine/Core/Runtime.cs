@@ -9,8 +9,9 @@ namespace Inkguard.Engine.Core;
 /// <summary>
 /// The running game: objects, scenes, time, routines, tweens and the frame loop. One per process
 /// (tests and tools make a fresh one per run with <see cref="Reset"/>).
-/// Frame order: main-thread queue, pending scene load, input (set by the host), fixed steps
-/// (FixedUpdate, physics, callbacks), Update, routines, tweens, LateUpdate, end-of-frame routines,
+/// Frame order: input snapshot (set by the host), main-thread queue, pending scene load, interface input
+/// (<see cref="Interface"/>: the topmost element takes a press before any world behaviour sees it), fixed
+/// steps (FixedUpdate, physics, callbacks), Update, routines, tweens, LateUpdate, end-of-frame routines,
 /// destroy queue. The host draws after <see cref="Tick"/>.
 /// </summary>
 public sealed partial class Runtime
@@ -41,6 +42,9 @@ public sealed partial class Runtime
     public readonly InputState Input = new();
     public readonly MainThreadQueue MainThread = new();
     public IPhysicsSystem? Physics;
+
+    /// <summary>The interface's event system, once one exists; it runs as its own stage of the frame.</summary>
+    public IInterfaceInput? Interface;
 
     /// <summary>Per-runtime services of other subsystems (render lists, physics world, event system), by type.</summary>
     private readonly Dictionary<Type, object> services = new();
@@ -80,6 +84,8 @@ public sealed partial class Runtime
         Time.BeginFrame();
         MainThread.Drain();
         Scenes.ProcessPendingLoad();
+        RunPendingStarts();
+        Interface?.ProcessFrame();
         RunPendingStarts();
 
         while (Time.accumulator >= FrameTime.FixedStep - 1e-9)

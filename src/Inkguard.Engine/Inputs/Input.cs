@@ -17,6 +17,9 @@ public static class Input
     public static bool GetKey(KeyCode key) => S.IsHeld(key);
     public static float mouseScrollDelta => S.scrollDelta;
 
+    /// <summary>This frame's press landed on an interface element (a button, a panel, a popup's back blocker).</summary>
+    public static bool pressTakenByInterface => Runtime.Current.Interface?.pressTaken == true;
+
     public static bool multiTouchEnabled
     {
         get => S.multiTouchEnabled;

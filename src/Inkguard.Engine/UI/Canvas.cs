@@ -19,8 +19,8 @@ namespace Inkguard.Engine.UI;
 /// A canvas inside another canvas is a plain container of the outer one (disabling it hides its subtree).
 /// </para>
 /// <para>
-/// Input: the canvas drives the runtime's <see cref="EventSystem"/> from its update (once per frame
-/// whichever canvas runs first), so pointer events reach the interface without a separate object.
+/// Input: an enabled canvas registers with the runtime's <see cref="EventSystem"/>, which takes the
+/// frame's pointer events in its own stage before any world behaviour runs.
 /// </para>
 /// </summary>
 public class Canvas : Behaviour, IScreenLayer, IUpdatable
@@ -94,11 +94,7 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
 
     public override void OnDisable() => EventSystem.current.RemoveCanvas(this);
 
-    public void Update()
-    {
-        RefreshLayout();
-        EventSystem.current.ProcessFrame();
-    }
+    public void Update() => RefreshLayout();
 
     /// <summary>Re-fits the canvas to the window when the window or the scaling settings changed.</summary>
     public void RefreshLayout()

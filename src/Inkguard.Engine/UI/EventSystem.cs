@@ -6,7 +6,9 @@ namespace Inkguard.Engine.UI;
 
 /// <summary>
 /// Pointer events for the interface, one per runtime (<see cref="current"/>). Enabled canvases
-/// register here and drive <see cref="ProcessFrame"/> from their update, once per frame.
+/// register here; the runtime runs <see cref="ProcessFrame"/> as its own stage of the frame, before the
+/// fixed steps and every world behaviour, so a press on the interface is taken before the world sees it
+/// (<see cref="pressTaken"/>).
 /// <para>
 /// A press goes to the topmost raycast target under the pointer (higher canvas sorting order first,
 /// then later siblings), bubbling up to the first object with a handler. A click is a press and a
@@ -14,7 +16,7 @@ namespace Inkguard.Engine.UI;
 /// caught but nothing receives events; under one that does not block raycasts it passes through.
 /// </para>
 /// </summary>
-public sealed class EventSystem
+public sealed class EventSystem : IInterfaceInput
 {
     private static readonly Func<EventSystem> Make = static () => new EventSystem();
 
@@ -29,7 +31,12 @@ public sealed class EventSystem
 
     private enum EventKind { Down, Up, Click, Drag }
 
+    private EventSystem() => Runtime.Current.Interface = this;
+
     public static EventSystem current => Runtime.Current.GetService(Make);
+
+    /// <summary>True when this frame's press landed on a raycast target: world behaviours leave that press alone.</summary>
+    public bool pressTaken { get; private set; }
 
     /// <summary>The object holding the current press, if any.</summary>
     public GameObject? pressedObject => pressTarget;
@@ -68,6 +75,7 @@ public sealed class EventSystem
         int frame = Time.frameCount;
         if (frame == processedFrame) return;
         processedFrame = frame;
+        pressTaken = false;
 
         var input = Runtime.Current.Input;
         var position = input.pointerPosition;
@@ -104,6 +112,7 @@ public sealed class EventSystem
         pointer.pressPosition = position;
         pointer.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         pointer.dragging = false;
+        pressTaken = hits.Count > 0;
         var top = hits.Count > 0 ? hits[0].gameObject : null;
         if (top is null || !CanvasGroup.AllowsInteraction(top.transform)) return;
 

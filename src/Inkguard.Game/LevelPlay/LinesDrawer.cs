@@ -87,7 +87,8 @@ public class LinesDrawer : Behaviour, IUpdatable
     public void Update()
     {
         if (!canDraw) return;
-        if (Input.GetMouseButtonDown(0) && !IsPointerOverInterface()) BeginStroke();
+        // A press the interface took (a button, a popup's back blocker) is not the start of a stroke.
+        if (Input.GetMouseButtonDown(0) && !Input.pressTakenByInterface) BeginStroke();
         if (currentLine is not null && currentLine.IsAlive) ContinueStroke();
         if (Input.GetMouseButtonUp(0)) EndStroke();
     }

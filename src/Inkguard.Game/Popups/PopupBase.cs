@@ -1,4 +1,5 @@
 using Inkguard.Engine.Core;
+using Inkguard.Engine.UI;
 
 namespace Inkguard.Game.Popups;
 
@@ -7,6 +8,8 @@ public class PopupBase : Behaviour
 {
     public bool hideOnClose = true;
     public Action? CloseEvent;
+    /// <summary>The popup's interface group: its alpha fades the popup, and it can stop the popup taking input.</summary>
+    public CanvasGroup? fadeGroup;
     protected Transform? cachedTransform;
     protected bool canClose;
     protected internal PopupType type;

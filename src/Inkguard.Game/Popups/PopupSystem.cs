@@ -8,7 +8,7 @@ namespace Inkguard.Game.Popups;
 /// Owner of every popup. Popups come from templates registered per kind; a kind with no
 /// template opens nothing. The stack, reuse and animations grow here as the popups arrive.
 /// </summary>
-public class PopupSystem : SceneSingleton<PopupSystem>
+public partial class PopupSystem : SceneSingleton<PopupSystem>
 {
     public Camera? uiCamera;
     public bool blockerActive;
