@@ -25,9 +25,9 @@ public class InterfaceInputStageTests
     }
 
     [Theory]
-    [InlineData(0f, "button clicked", "world saw a taken press")]
-    [InlineData(400f, null, "world saw a free press")]    // beside the button: the press is the world's
-    public void A_press_reaches_the_interface_before_world_behaviours_made_before_the_canvas(float offsetX, string? first, string second)
+    [InlineData(0f, "world saw a taken press", "button clicked")]
+    [InlineData(400f, "world saw a free press", null)]    // beside the button: the press is the world's
+    public void A_press_reaches_the_interface_before_world_behaviours_made_before_the_canvas(float offsetX, string first, string? second)
     {
         var host = new HeadlessHost(1080, 1920);
         var log = new List<string>();
@@ -40,11 +40,12 @@ public class InterfaceInputStageTests
 
         var at = Centre + new Vector2(offsetX, 0f);
         host.PointerDown(at);
+        host.Step();
         host.PointerUp(at);
         host.Step();
         host.Step();
 
-        Assert.Equal(first is null ? new[] { second } : new[] { first, second }, log);
+        Assert.Equal(second is null ? new[] { first } : new[] { first, second }, log);
     }
 
     [Fact]
