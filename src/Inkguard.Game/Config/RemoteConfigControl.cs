@@ -111,16 +111,35 @@ public sealed class RemoteConfigControl : Behaviour
 
     private void LoadStoredValues()
     {
-        fullads_enable = PlayerPrefs.GetInt(FulladsEnableKey, 1);
-        banner_enable = PlayerPrefs.GetInt(BannerEnableKey, 1);
-        ads_interval = PlayerPrefs.GetInt(AdsIntervalKey, 20);
-        taichi_threshold = PlayerPrefs.GetFloat(TaichiThresholdKey, 0.01f);
-        startapp_enable = PlayerPrefs.GetInt(StartappEnableKey, 1);
-        first_startapp_enable = PlayerPrefs.GetInt(FirstStartappEnableKey, 0);
-        level_no_ads = PlayerPrefs.GetInt(LevelNoAdsKey, 3);
-        time_load_startapp = PlayerPrefs.GetInt(TimeLoadStartappKey, 6);
-        time_showPopup = PlayerPrefs.GetInt(TimeShowPopupKey, 60);
-        ios_verion_inreview = PlayerPrefs.GetInt(IosVersionInReviewKey, 5);
+        fullads_enable = StoredInt(RemoteConfigKeys.fullads_enable);
+        banner_enable = StoredInt(RemoteConfigKeys.banner_enable);
+        ads_interval = StoredInt(RemoteConfigKeys.ads_interval);
+        taichi_threshold = StoredFloat(RemoteConfigKeys.taichi_threshold);
+        startapp_enable = StoredInt(RemoteConfigKeys.startapp_enable);
+        first_startapp_enable = StoredInt(RemoteConfigKeys.first_startapp_enable);
+        level_no_ads = StoredInt(RemoteConfigKeys.level_no_ads);
+        time_load_startapp = StoredInt(RemoteConfigKeys.time_load_startapp);
+        time_showPopup = StoredInt(RemoteConfigKeys.time_showPopup);
+        ios_verion_inreview = StoredInt(RemoteConfigKeys.ios_verion_inreview);
+    }
+
+    // A stored value outside its range (an older build, a hand edit) gives way to the default.
+    private static int StoredInt(RemoteConfigKey entry)
+    {
+        int fallback = (int)entry.defaultValue;
+        int value = PlayerPrefs.GetInt(entry.key, fallback);
+        if (entry.Accepts(value)) return value;
+        Debug.LogWarning($"Stored value of \"{entry.key}\" is {value.ToString(CultureInfo.InvariantCulture)}, outside {entry.RangeText}; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
+        return fallback;
+    }
+
+    private static float StoredFloat(RemoteConfigKey entry)
+    {
+        float fallback = (float)entry.defaultValue;
+        float value = PlayerPrefs.GetFloat(entry.key, fallback);
+        if (entry.Accepts(value)) return value;
+        Debug.LogWarning($"Stored value of \"{entry.key}\" is {value.ToString(CultureInfo.InvariantCulture)}, outside {entry.RangeText}; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
+        return fallback;
     }
 
     /// <summary>Starts a fetch, always from the server (zero cache expiration).</summary>
@@ -136,6 +155,8 @@ public sealed class RemoteConfigControl : Behaviour
     {
         if (fetch.IsCanceled) Debug.Log("Fetch canceled.");
         else if (fetch.IsFaulted) Debug.Log("Fetch encountered an error.");
+        // The service's own words (status, timeout, refused connection), which the lines below cannot name.
+        if (fetch.IsFaulted && fetch.Exception?.InnerException is Exception cause) Debug.LogWarning(cause.Message);
         else if (fetch.IsCompleted) Debug.Log("Fetch completed successfully!");
 
         var info = Service.Info;
@@ -162,16 +183,16 @@ public sealed class RemoteConfigControl : Behaviour
 
     private void TakeValues()
     {
-        first_startapp_enable = RemoteInt(FirstStartappEnableKey, first_startapp_enable);
-        fullads_enable = RemoteInt(FulladsEnableKey, fullads_enable);
-        banner_enable = RemoteInt(BannerEnableKey, banner_enable);
-        ads_interval = RemoteInt(AdsIntervalKey, ads_interval);
-        level_no_ads = RemoteInt(LevelNoAdsKey, level_no_ads);
-        startapp_enable = RemoteInt(StartappEnableKey, startapp_enable);
-        time_load_startapp = RemoteInt(TimeLoadStartappKey, time_load_startapp);
-        taichi_threshold = RemoteFloat(TaichiThresholdKey, taichi_threshold);
-        ios_verion_inreview = RemoteInt(IosVersionInReviewKey, ios_verion_inreview);
-        time_showPopup = RemoteInt(TimeShowPopupKey, time_showPopup);
+        first_startapp_enable = RemoteInt(RemoteConfigKeys.first_startapp_enable, first_startapp_enable);
+        fullads_enable = RemoteInt(RemoteConfigKeys.fullads_enable, fullads_enable);
+        banner_enable = RemoteInt(RemoteConfigKeys.banner_enable, banner_enable);
+        ads_interval = RemoteInt(RemoteConfigKeys.ads_interval, ads_interval);
+        level_no_ads = RemoteInt(RemoteConfigKeys.level_no_ads, level_no_ads);
+        startapp_enable = RemoteInt(RemoteConfigKeys.startapp_enable, startapp_enable);
+        time_load_startapp = RemoteInt(RemoteConfigKeys.time_load_startapp, time_load_startapp);
+        taichi_threshold = RemoteFloat(RemoteConfigKeys.taichi_threshold, taichi_threshold);
+        ios_verion_inreview = RemoteInt(RemoteConfigKeys.ios_verion_inreview, ios_verion_inreview);
+        time_showPopup = RemoteInt(RemoteConfigKeys.time_showPopup, time_showPopup);
         StoreValues();
         isDataFetched = true;
     }
@@ -190,21 +211,21 @@ public sealed class RemoteConfigControl : Behaviour
         PlayerPrefs.SetInt(IosVersionInReviewKey, ios_verion_inreview);
     }
 
-    /// <summary>The remote value truncated toward zero; one that is not a finite 32-bit number keeps the last known value.</summary>
-    private static int RemoteInt(string key, int lastKnown)
+    /// <summary>The remote value truncated toward zero; one outside the key's range keeps the last good value, with a warning.</summary>
+    private static int RemoteInt(RemoteConfigKey entry, int lastGood)
     {
-        double value = Service.GetDouble(key);
+        double value = Service.GetDouble(entry.key);
         double whole = Math.Truncate(value);
-        if (double.IsFinite(value) && whole >= int.MinValue && whole <= int.MaxValue) return (int)whole;
-        Debug.LogWarning($"Remote value of \"{key}\" is not a 32-bit whole number ({value.ToString(CultureInfo.InvariantCulture)}); keeping {lastKnown}.");
-        return lastKnown;
+        if (entry.Accepts(whole)) return (int)whole;
+        Debug.LogWarning($"Remote value of \"{entry.key}\" is {value.ToString(CultureInfo.InvariantCulture)}, not {entry.RangeText}; keeping {lastGood}.");
+        return lastGood;
     }
 
-    private static float RemoteFloat(string key, float lastKnown)
+    private static float RemoteFloat(RemoteConfigKey entry, float lastGood)
     {
-        double value = Service.GetDouble(key);
-        if (double.IsFinite(value) && Math.Abs(value) <= float.MaxValue) return (float)value;
-        Debug.LogWarning($"Remote value of \"{key}\" is not a finite number ({value.ToString(CultureInfo.InvariantCulture)}); keeping {lastKnown.ToString(CultureInfo.InvariantCulture)}.");
-        return lastKnown;
+        double value = Service.GetDouble(entry.key);
+        if (entry.Accepts(value)) return (float)value;
+        Debug.LogWarning($"Remote value of \"{entry.key}\" is {value.ToString(CultureInfo.InvariantCulture)}, not {entry.RangeText}; keeping {lastGood.ToString(CultureInfo.InvariantCulture)}.");
+        return lastGood;
     }
 }

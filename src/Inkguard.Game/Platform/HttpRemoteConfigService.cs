@@ -7,7 +7,7 @@ namespace Inkguard.Game.Platform;
 /// <summary>
 /// Remote configuration over plain HTTP: a GET of one JSON object of key to number. No URL, no answer
 /// within the timeout, an error status or a body that is not a JSON object is a failed fetch
-/// (<see cref="FetchFailureReason.Error"/>); a 429 with Retry-After is a throttled one, and fetches are
+/// (<see cref="FetchFailureReason.Error"/>), and so is a redirect, which is never followed; a 429 with Retry-After is a throttled one, and fetches are
 /// refused locally until the wait is over. Bodies above <see cref="MaxBodyBytes"/> are refused.
 /// </summary>
 public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
@@ -27,7 +27,8 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
     {
         this.url = string.IsNullOrWhiteSpace(url) ? null : url.Trim();
         this.timeout = timeout;
-        client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        // Redirects are not followed: the address is build configuration, and a redirect could lead anywhere (file: included).
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true);
         // The timeout is ours (it covers reading the body too), so the client's own is switched off.
         client.Timeout = Timeout.InfiniteTimeSpan;
     }
@@ -110,6 +111,12 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
             catch (HttpRequestException e)
             {
                 throw Fail(FetchFailureReason.Error, $"{where} could not be reached ({e.Message})", e);
+            }
+            catch (Exception e) when (e is not RemoteConfigFetchException)
+            {
+                // Anything else the client throws (a redirect it will not follow, a bad header) is a failed fetch
+                // too; left uncaught it would leave the fetch pending for good.
+                throw Fail(FetchFailureReason.Error, $"{where}: {e.GetType().Name}: {e.Message}", e);
             }
         }
 

@@ -37,13 +37,13 @@ public sealed class RemoteConfigControlTests : IDisposable
     public void A_successful_fetch_takes_the_values_truncates_integers_and_stores_them_for_the_next_start()
     {
         RemoteConfigControl control;
-        using (var server = new LoopbackHttpServer(200, """{"ads_interval":45,"banner_enable":2.9,"fullads_enable":-2.9,"taichi_threshold":0.05,"level_no_ads":"7"}"""))
+        using (var server = new LoopbackHttpServer(200, """{"ads_interval":45,"banner_enable":1.9,"fullads_enable":-0.9,"taichi_threshold":0.05,"level_no_ads":"7.9"}"""))
         {
             control = BootAndFetch(server.Url);
             Assert.Equal(new[] { "GET /remote-config.json HTTP/1.1" }, server.RequestLines);
         }
 
-        Assert.Equal((45, 2, -2, 7), (control.ads_interval, control.banner_enable, control.fullads_enable, control.level_no_ads));
+        Assert.Equal((45, 1, 0, 7), (control.ads_interval, control.banner_enable, control.fullads_enable, control.level_no_ads));
         Assert.Equal(0.05f, control.taichi_threshold);
         Assert.Equal((6, 60, 5, 1, 0), (control.time_load_startapp, control.time_showPopup, control.ios_verion_inreview, control.startapp_enable, control.first_startapp_enable));
         Assert.True(control.isDataFetched);
@@ -56,7 +56,7 @@ public sealed class RemoteConfigControlTests : IDisposable
         // Next start, no server: the stored values are in force before (and after) the failed fetch.
         PlayerPrefs.Save();
         control = BootAndFetch(null);
-        Assert.Equal((45, 2, 0.05f), (control.ads_interval, control.banner_enable, control.taichi_threshold));
+        Assert.Equal((45, 1, 0.05f), (control.ads_interval, control.banner_enable, control.taichi_threshold));
         Assert.False(control.isDataFetched);
     }
 
@@ -122,6 +122,7 @@ public sealed class RemoteConfigControlTests : IDisposable
 
         Assert.Equal(20, control.ads_interval);
         Assert.Contains("Fetch failed for unknown reason", Info);
+        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains("did not answer within 0.3 s"));
     }
 
     [Fact]
@@ -135,11 +136,89 @@ public sealed class RemoteConfigControlTests : IDisposable
         var control = BootAndFetch(server.Url);
 
         Assert.Equal((20, 3, 90, 0.01f), (control.ads_interval, control.level_no_ads, control.time_showPopup, control.taichi_threshold));
-        Assert.Equal((int.MinValue, 0), (control.ios_verion_inreview, control.banner_enable));
+        Assert.Equal((5, 0), (control.ios_verion_inreview, control.banner_enable));
         var warnings = world.log.Messages(LogLevel.Warning);
-        foreach (var key in new[] { "ads_interval", "level_no_ads", "time_showPopup", "taichi_threshold" })
+        foreach (var key in new[] { "ads_interval", "level_no_ads", "time_showPopup", "taichi_threshold", "ios_verion_inreview" })
             Assert.Contains(warnings, w => w.Contains('"' + key + '"'));
         Assert.Equal(90, PlayerPrefs.GetInt("time_showPopup"));
+    }
+
+    [Fact]
+    public void Remote_values_outside_their_range_keep_the_last_good_value_and_log_key_and_value()
+    {
+        PlayerPrefs.SetInt("ads_interval", 30);
+        PlayerPrefs.SetInt("fullads_enable", 0);
+        PlayerPrefs.SetFloat("taichi_threshold", 0.02f);
+        PlayerPrefs.SetInt("time_showPopup", 90);
+        PlayerPrefs.Save();
+        using var server = new LoopbackHttpServer(200,
+            """{"ads_interval":-5,"fullads_enable":7,"taichi_threshold":-1,"time_showPopup":0,"banner_enable":0,"level_no_ads":12}""");
+
+        var control = BootAndFetch(server.Url);
+
+        Assert.Equal((30, 0, 0.02f, 90), (control.ads_interval, control.fullads_enable, control.taichi_threshold, control.time_showPopup));
+        Assert.Equal((0, 12), (control.banner_enable, control.level_no_ads));
+        var warnings = world.log.Messages(LogLevel.Warning);
+        foreach (var (key, value) in new[] { ("ads_interval", "-5"), ("fullads_enable", "7"), ("taichi_threshold", "-1"), ("time_showPopup", "0") })
+            Assert.Contains(warnings, w => w.Contains('"' + key + '"') && w.Contains(" is " + value + ","));
+        PlayerPrefs.Save();
+        Assert.Equal((30, 0, 90), (PlayerPrefs.GetInt("ads_interval"), PlayerPrefs.GetInt("fullads_enable"), PlayerPrefs.GetInt("time_showPopup")));
+    }
+
+    [Fact]
+    public void Stored_values_outside_their_range_give_way_to_the_defaults()
+    {
+        PlayerPrefs.SetInt("ads_interval", -5);
+        PlayerPrefs.SetInt("fullads_enable", 7);
+        PlayerPrefs.SetFloat("taichi_threshold", -1f);
+        PlayerPrefs.Save();
+
+        var control = BootAndFetch(null);
+
+        Assert.Equal((20, 1, 0.01f), (control.ads_interval, control.fullads_enable, control.taichi_threshold));
+        Assert.Equal(3, world.log.Messages(LogLevel.Warning).Count(w => w.StartsWith("Stored value of")));
+    }
+
+    [Fact]
+    public void Every_key_has_its_default_inside_its_range()
+    {
+        Assert.Equal(10, RemoteConfigKeys.All.Select(k => k.key).Distinct().Count());
+        Assert.All(RemoteConfigKeys.All, k => Assert.True(k.Accepts(k.defaultValue), k.key));
+    }
+
+    public static TheoryData<string, int, string, string> FailureReasons() => new()
+    {
+        { "redirect to a file: address", 302, "Location: file:///etc/passwd\r\n", "302" },
+        { "server error", 503, "", "503" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailureReasons))]
+    public void A_failed_fetch_ends_logs_its_reason_and_keeps_the_values(string _, int status, string headers, string reason)
+    {
+        using var server = new LoopbackHttpServer(status, "{}", headers);
+
+        var control = BootAndFetch(server.Url);
+
+        Assert.Equal(20, control.ads_interval);
+        Assert.Equal(LastFetchStatus.Failure, PlatformServices.RemoteConfig.Info.lastFetchStatus);
+        Assert.Contains("Fetch failed for unknown reason", Info);
+        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains(reason) && w.Contains("127.0.0.1"));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_named_as_such()
+    {
+        int port;
+        using (var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            listener.Start();
+            port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        }
+
+        BootAndFetch($"http://127.0.0.1:{port}/remote-config.json");
+
+        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains("could not be reached") && w.Contains("refused"));
     }
 
     [Fact]
