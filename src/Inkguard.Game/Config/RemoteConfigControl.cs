@@ -156,7 +156,7 @@ public sealed class RemoteConfigControl : Behaviour
         if (fetch.IsCanceled) Debug.Log("Fetch canceled.");
         else if (fetch.IsFaulted) Debug.Log("Fetch encountered an error.");
         // The service's own words (status, timeout, refused connection), which the lines below cannot name.
-        if (fetch.IsFaulted && fetch.Exception?.InnerException is Exception cause) Debug.LogWarning(cause.Message);
+        if (fetch.IsFaulted && fetch.Exception?.InnerException is Exception cause) Debug.Log(cause.Message);
         else if (fetch.IsCompleted) Debug.Log("Fetch completed successfully!");
 
         var info = Service.Info;

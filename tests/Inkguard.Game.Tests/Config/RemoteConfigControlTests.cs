@@ -122,7 +122,7 @@ public sealed class RemoteConfigControlTests : IDisposable
 
         Assert.Equal(20, control.ads_interval);
         Assert.Contains("Fetch failed for unknown reason", Info);
-        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains("did not answer within 0.3 s"));
+        Assert.Contains(Info, w => w.Contains("did not answer within 0.3 s"));
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class RemoteConfigControlTests : IDisposable
         Assert.Equal(20, control.ads_interval);
         Assert.Equal(LastFetchStatus.Failure, PlatformServices.RemoteConfig.Info.lastFetchStatus);
         Assert.Contains("Fetch failed for unknown reason", Info);
-        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains(reason) && w.Contains("127.0.0.1"));
+        Assert.Contains(Info, w => w.Contains(reason) && w.Contains("127.0.0.1"));
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class RemoteConfigControlTests : IDisposable
 
         BootAndFetch($"http://127.0.0.1:{port}/remote-config.json");
 
-        Assert.Contains(world.log.Messages(LogLevel.Warning), w => w.Contains("could not be reached") && w.Contains("refused"));
+        Assert.Contains(Info, w => w.Contains("could not be reached") && w.Contains("refused"));
     }
 
     [Fact]
