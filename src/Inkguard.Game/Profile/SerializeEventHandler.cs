@@ -84,9 +84,8 @@ public sealed class SerializeEventHandler : Behaviour
     public void SaveData()
     {
         saveData = true;
+        // One write: saving the record flushes the whole store, the switches and ad keys other parts keep there too.
         UserData.Save();
-        // Once more for the switches and ad keys other parts keep in the same store.
-        PlayerPrefs.Save();
     }
 
     /// <summary>

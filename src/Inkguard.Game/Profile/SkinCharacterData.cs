@@ -5,7 +5,7 @@ namespace Inkguard.Game.Profile;
 /// <c>priceValue</c> are catalogue data; <c>state</c> is working state the skins shop recomputes at every
 /// opening. The picture is the sprite "AvatarSkin/Character/Skin " + id.
 /// </summary>
-public sealed class SkinCharacterData
+public sealed class SkinCharacterData : ISkinData
 {
     public int skinId;
     public SkinItemState state;
@@ -16,4 +16,12 @@ public sealed class SkinCharacterData
     public string skinName = "";
 
     public string PicturePath => SkinCatalogue.CharacterPicturePrefix + skinId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    int ISkinData.SkinId => skinId;
+
+    SkinItemState ISkinData.State
+    {
+        get => state;
+        set => state = value;
+    }
 }

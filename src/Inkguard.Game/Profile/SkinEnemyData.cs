@@ -4,7 +4,7 @@ namespace Inkguard.Game.Profile;
 /// One bee skin of the catalogue (asset "ScriptableObjects/Skin/Enemy/Skin " + id). <c>skinImg</c> names the
 /// record's own picture by its sprite asset path; the rest as for <see cref="SkinCharacterData"/>.
 /// </summary>
-public sealed class SkinEnemyData
+public sealed class SkinEnemyData : ISkinData
 {
     public int skinId;
 
@@ -17,4 +17,12 @@ public sealed class SkinEnemyData
 
     /// <summary>The figure's skin name for this id ("ong 1", "Bat" ...).</summary>
     public string skinName = "";
+
+    int ISkinData.SkinId => skinId;
+
+    SkinItemState ISkinData.State
+    {
+        get => state;
+        set => state = value;
+    }
 }

@@ -158,6 +158,21 @@ public sealed class SerializeEventHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_writes_the_store_to_disk_once()
+    {
+        world.BootFirstScene();
+        world.host.Pause();
+        string afterFirstPause = File.ReadAllText(world.PrefsPath);
+        UserData.current.diamond = 777;
+
+        world.host.Pause();
+
+        // Every write keeps the file it replaces as the backup: one write leaves the first pause's text there.
+        Assert.Equal(afterFirstPause, File.ReadAllText(world.PrefsPath + PreferencesStore.BackupSuffix));
+        Assert.Contains("777", File.ReadAllText(world.PrefsPath));
+    }
+
+    [Fact]
     public void SaveNow_writes_the_record_to_disk_and_nothing_else()
     {
         world.BootFirstScene();
