@@ -68,6 +68,11 @@ public sealed class CheckCommand : LevelLabCommand
                 errors.WriteLine($"{LevelAssets.TableFile}: {problem}");
                 problems++;
             }
+            foreach (LevelProblem beyond in LevelLimits.CheckTable(LevelAssets.TableFile, ContentFolder.ReadAllText(LevelAssets.TableFile), table))
+            {
+                errors.WriteLine(beyond.ToString());
+                problems++;
+            }
             return table;
         }
         catch (JsonRecordException exception)

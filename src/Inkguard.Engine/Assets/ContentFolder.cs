@@ -78,6 +78,27 @@ public static class ContentFolder
         return full;
     }
 
+    /// <summary>Like <see cref="GetFiles"/>, but folders whose names match are listed too (a folder where a file belongs is then noticed, not skipped).</summary>
+    public static string[] GetEntries(string relativeFolder, string searchPattern)
+    {
+        string full = relativeFolder.Length == 0 ? Path : GetFullPath(relativeFolder);
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(full, searchPattern, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw Missing(full, exception);
+        }
+
+        string root = Path;
+        for (int i = 0; i < entries.Length; i++)
+            entries[i] = System.IO.Path.GetRelativePath(root, entries[i]).Replace(System.IO.Path.DirectorySeparatorChar, '/');
+        Array.Sort(entries, NaturalOrderComparer.Instance);
+        return entries;
+    }
+
     /// <summary>Files directly in a content subfolder matching <paramref name="searchPattern"/>, as content-relative paths with '/', in natural order.</summary>
     public static string[] GetFiles(string relativeFolder, string searchPattern)
     {

@@ -23,6 +23,7 @@ public static class GameContent
     public static void Register()
     {
         LevelAssets.Register();
+        LevelAssets.RequireTableWithinLimits();
         foreach (int number in LevelAssets.LevelNumbers())
         {
             string path = LevelTemplatePrefix + number.ToString(CultureInfo.InvariantCulture);

@@ -48,11 +48,14 @@ public static class LevelAssets
     public static string LevelFilePath(int level) =>
         LevelFolder + "/" + level.ToString("000", CultureInfo.InvariantCulture) + LevelFileParser.Extension;
 
-    /// <summary>Numbers of the shipped level files, ascending (only files named like <see cref="LevelFilePath"/>).</summary>
+    /// <summary>
+    /// Numbers of the shipped level files, ascending (only entries named like <see cref="LevelFilePath"/>). A folder
+    /// of such a name is listed too, so that reading it fails loudly instead of the level silently going missing.
+    /// </summary>
     public static List<int> LevelNumbers()
     {
         var numbers = new List<int>();
-        foreach (string path in ContentFolder.GetFiles(LevelFolder, "*" + LevelFileParser.Extension))
+        foreach (string path in ContentFolder.GetEntries(LevelFolder, "*" + LevelFileParser.Extension))
         {
             if (LevelFileParser.NumberInFileName(path) is int number && number > 0 && path == LevelFilePath(number))
                 numbers.Add(number);
@@ -73,11 +76,42 @@ public static class LevelAssets
         return misnamed;
     }
 
-    /// <summary>Reads and parses a shipped level file; throws <see cref="LevelFileException"/> or <see cref="ContentMissingException"/>.</summary>
+    /// <summary>
+    /// Reads and parses a shipped level file; throws <see cref="LevelFileException"/> (a folder in its place, a file
+    /// past <see cref="LevelLimits.MaxFileBytes"/>, anything the parser refuses) or <see cref="ContentMissingException"/>.
+    /// </summary>
     public static LevelFile ReadLevelFile(int level)
     {
         string path = LevelFilePath(level);
-        return LevelFileParser.Parse(Path.GetFileName(path), ContentFolder.ReadAllText(path));
+        string name = Path.GetFileName(path);
+        string full = ContentFolder.GetFullPath(path);
+        if (Directory.Exists(full))
+            throw new LevelFileException(name, 1, "this is a folder, not a level file");
+        var info = new FileInfo(full);
+        if (info.Exists && info.Length > LevelLimits.MaxFileBytes)
+            throw new LevelFileException(name, 1, $"the file is {info.Length} bytes; a level file is at most {LevelLimits.MaxFileBytes}");
+        return LevelFileParser.Parse(name, ContentFolder.ReadAllText(path));
+    }
+
+    /// <summary>
+    /// Throws <see cref="LevelFileException"/> for the first level table row whose countdown or ink is outside
+    /// <see cref="LevelLimits"/>. A table that is not JSON is left to the table reader, which reports it.
+    /// </summary>
+    public static void RequireTableWithinLimits()
+    {
+        string text = ContentFolder.ReadAllText(TableFile);
+        DataLevelList table;
+        try
+        {
+            table = JsonRecord.FromJson<DataLevelList>(text, out _);
+        }
+        catch (JsonRecordException)
+        {
+            return;
+        }
+        List<LevelProblem> problems = LevelLimits.CheckTable(TableFile, text, table);
+        if (problems.Count > 0)
+            throw new LevelFileException(problems[0].FileName, problems[0].Line, problems[0].Problem);
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Inkguard.Game.LevelCatalogue;
 /// Reads level files. A file is a header of "key: value" lines, then the sections [grid], [objects] and [hint];
 /// "//" starts a comment anywhere, blank lines are ignored. The layout is written out in each shipped level's
 /// opening comment. Anything malformed is refused with a <see cref="LevelFileException"/> naming the file,
-/// the line and the problem; nothing is guessed.
+/// the line and the problem; nothing is guessed. A level past the <see cref="LevelLimits"/> (counts, sizes) is
+/// refused the same way, so nothing the game cannot play gets through.
 /// </summary>
 public sealed class LevelFileParser
 {
@@ -42,6 +43,8 @@ public sealed class LevelFileParser
 
     LevelFile Read(string text)
     {
+        if (text.Length > LevelLimits.MaxFileBytes)
+            throw Fail(1, $"the file is {text.Length} characters long; a level file is at most {LevelLimits.MaxFileBytes}");
         if (text.Length > 0 && text[0] == '\uFEFF')
             text = text[1..];
         string[] lines = text.Split('\n');
@@ -309,6 +312,8 @@ public sealed class LevelFileParser
             throw Fail(objects, "no hive: a level needs at least one (\"hive X Y exit EX EY\" under [objects])");
         if (level.Hint.Count < 2)
             throw Fail(sectionLines["hint"], $"the hint has {level.Hint.Count} point{(level.Hint.Count == 1 ? "" : "s")}; a stroke needs at least 2");
+        if (LevelLimits.Check(level) is LevelProblem beyond)
+            throw Fail(beyond.Line, beyond.Problem);
     }
 
     static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
