@@ -38,6 +38,8 @@ public sealed class DesktopHost
     private string? screenshotError;
     private RaylibAudioBackend? audio;
     private X11RawButtons? rawButtons;
+    private RaylibRenderBackend? backend;
+    private PlayColumn column;
 
     /// <summary>Collider outlines go over everything else the frame draws.</summary>
     public const int PhysicsOverlayOrder = 1000;
@@ -70,11 +72,11 @@ public sealed class DesktopHost
         long windowStart = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var (windowWidth, windowHeight) = options.windowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(windowWidth, windowHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new StartupException($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
 
-        RaylibRenderBackend? backend = null;
         try
         {
             backend = OpenRenderer(fontPath);
@@ -82,9 +84,9 @@ public sealed class DesktopHost
             rawButtons = X11RawButtons.TryOpen();
             if (rawButtons is null) Debug.Log("no raw button events: a click within one input poll may be missed");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
-            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
             // No raylib frame limit: the pacer waits instead, polling input while it does.
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FitScreen();
             focused = Raylib.IsWindowFocused();
             focusLost += SaveNow;
             LoadFirstScene(firstScene);
@@ -208,9 +210,7 @@ public sealed class DesktopHost
 
             if (!quitting && HandleMinimised()) continue;
             WatchFocus();
-            // Extra polls clear raylib's resize flag, so the size itself is compared.
-            if (Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
-                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FitScreen();
             HandleDeveloperKeys(input);
 
             bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
@@ -272,10 +272,21 @@ public sealed class DesktopHost
         CollectInput();
     }
 
-    private void CollectInput() => RaylibInput.Collect(runtime.Input, toScreen, rawButtons);
+    private void CollectInput() => RaylibInput.Collect(runtime.Input, column, rawButtons);
 
-    private readonly Func<System.Numerics.Vector2, System.Numerics.Vector2> toScreen =
-        static window => new System.Numerics.Vector2(window.X, Screen.height - window.Y);
+    /// <summary>
+    /// Keeps the game's screen the play column of the window (the whole of a portrait window, a
+    /// centred portrait column of a wider one). The size itself is compared, because the extra
+    /// input polls clear raylib's resize flag.
+    /// </summary>
+    private void FitScreen()
+    {
+        var fit = PlayColumn.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (fit.Equals(column)) return;
+        column = fit;
+        Screen.SetSize(fit.width, fit.height);
+        backend!.SetScreenArea(fit.x, fit.y, fit.width, fit.height);
+    }
 
     private void WatchFocus()
     {

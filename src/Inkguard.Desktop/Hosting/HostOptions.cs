@@ -6,15 +6,19 @@ namespace Inkguard.Desktop.Hosting;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Inkguard.Desktop [--frames N] [--screenshot PATH.png] [--scene NAME]\n" +
+        "usage: Inkguard.Desktop [--frames N] [--screenshot PATH.png] [--scene NAME] [--window WxH]\n" +
         "  --frames N         run N frames, then quit as if the window were closed\n" +
         "  --screenshot PATH  save the last frame as a PNG (folders are created)\n" +
-        "  --scene NAME       open this scene first";
+        "  --scene NAME       open this scene first\n" +
+        "  --window WxH       open the window at this size in pixels (e.g. 800x600), not the remembered one";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int frames;
     public string? screenshotPath;
     public string? sceneName;
+
+    /// <summary>The window size asked for on the command line; null opens the remembered or default size.</summary>
+    public (int width, int height)? windowSize;
     public bool showHelp;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -38,6 +42,10 @@ public sealed class HostOptions
                 case "--scene":
                     options.sceneName = ValueOf(args, ref i, arg);
                     break;
+                case "--window":
+                    string size = ValueOf(args, ref i, arg);
+                    options.windowSize = ParseSize(size) ?? throw Usage_($"--window needs a size such as 800x600 (each side {MinWindowSide} to {MaxWindowSide}), not '{size}'");
+                    break;
                 case "--help" or "-h":
                     options.showHelp = true;
                     break;
@@ -46,6 +54,19 @@ public sealed class HostOptions
             }
         }
         return options;
+    }
+
+    public const int MinWindowSide = 240;
+    public const int MaxWindowSide = 16384;
+
+    private static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide) return null;
+        return (w, h);
     }
 
     private static string ValueOf(IReadOnlyList<string> args, ref int i, string option)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
 using Raylib_cs;
 
@@ -19,28 +20,32 @@ public static class RaylibInput
 
     private static InputState? rawTarget;
     private static Vector2 rawPointer;
+    private static bool rawInside;
     private static readonly Action<bool> rawChange = RawChange;
 
     /// <summary>
     /// Adds what the last event poll changed to <paramref name="state"/> (after its <c>BeginFrame</c>
-    /// for the frame to come). <paramref name="toScreen"/> maps a window pixel (y down) to the
-    /// engine's screen pixels (y up). With <paramref name="rawButtons"/> the left button follows its
-    /// every press and release; without, the button's state after the poll.
+    /// for the frame to come). The pointer is mapped into the game's screen, <paramref name="column"/>
+    /// of the window; a press counts only there, a release anywhere. With <paramref name="rawButtons"/>
+    /// the left button follows its every press and release; without, its state after the poll.
     /// </summary>
-    public static void Collect(InputState state, Func<Vector2, Vector2> toScreen, X11RawButtons? rawButtons)
+    public static void Collect(InputState state, in PlayColumn column, X11RawButtons? rawButtons)
     {
-        var pointer = toScreen(Raylib.GetMousePosition());
+        var window = Raylib.GetMousePosition();
+        var pointer = column.WindowToScreen(window);
+        bool inside = column.Contains(window) && Raylib.IsCursorOnScreen();
         state.SetPointer(pointer);
         if (rawButtons is { isActive: true })
         {
             rawTarget = state;
             rawPointer = pointer;
+            rawInside = inside;
             rawButtons.Drain(rawChange);
             rawTarget = null;
         }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside) state.PressPrimary(pointer);
         // Following the button's state also ends a press whose release happened outside the window.
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) state.PressPrimary(pointer);
-        else state.ReleasePrimary(pointer);
+        else if (!Raylib.IsMouseButtonDown(MouseButton.Left)) state.ReleasePrimary(pointer);
         state.scrollDelta += Raylib.GetMouseWheelMove();
 
         for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
@@ -58,11 +63,11 @@ public static class RaylibInput
         }
     }
 
-    // Raw events come from the whole display: a press counts only over the window, a release anywhere.
+    // Raw events come from the whole display: a press counts only over the game's screen.
     private static void RawChange(bool pressed)
     {
         if (!pressed) rawTarget!.ReleasePrimary(rawPointer);
-        else if (Raylib.IsCursorOnScreen()) rawTarget!.PressPrimary(rawPointer);
+        else if (rawInside) rawTarget!.PressPrimary(rawPointer);
     }
 
     private static bool IsDown(KeyboardKey[] keys)

@@ -11,6 +11,9 @@ namespace Inkguard.Desktop.Rendering;
 /// <summary>
 /// Draws into the raylib window: triangles through rlgl's batch (culling off, so either winding
 /// shows), thick lines, circles, text in the game's TTF font, scissor clips. Needs an open window.
+/// The game's screen may be a part of the window (<see cref="SetScreenArea"/>): sizes are the
+/// screen's, coordinates are moved onto it, and nothing is clipped to it, so the world drawn past
+/// the screen's sides fills the rest of the window.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -25,6 +28,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<Rect> clips = new(8);
     private readonly SpriteTextureCache cache;
     private byte[] utf8 = new byte[256];
+    private Vector2 origin;
+    private int screenWidth, screenHeight;
 
     public RaylibRenderBackend(string fontPath)
     {
@@ -48,10 +53,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool useSpriteCache = Environment.GetEnvironmentVariable("INKGUARD_SPRITE_CACHE") != "0";
 
     public bool TryDrawCached(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint) =>
-        useSpriteCache && cache.TryDraw(sprite, localToScreen, tint, clips.Count > 0 ? clips[^1] : null);
+        useSpriteCache && cache.TryDraw(sprite, localToScreen * Matrix3x2.CreateTranslation(origin), tint, clips.Count > 0 ? clips[^1] : null);
 
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>Places the game's screen in the window: its top-left corner in window pixels and its size.</summary>
+    public void SetScreenArea(int x, int y, int width, int height)
+    {
+        origin = new Vector2(x, y);
+        screenWidth = width;
+        screenHeight = height;
+    }
+
+    public int Width => screenWidth > 0 ? screenWidth : Raylib.GetScreenWidth();
+    public int Height => screenHeight > 0 ? screenHeight : Raylib.GetScreenHeight();
 
     public void Clear(Color color)
     {
@@ -65,6 +78,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (n == 0 || color.a <= 0f) return;
         cache.EndBlits();
         byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        float ox = origin.X, oy = origin.Y;
         Rlgl.SetTexture(whiteTexture);
         for (int start = 0; start < n; start += VerticesPerChunk)
         {
@@ -72,7 +86,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
             RlglImmediate.Color4ub(r, g, b, a);
-            for (int i = start; i < end; i++) RlglImmediate.Vertex2f(vertices[i].X, vertices[i].Y);
+            for (int i = start; i < end; i++) RlglImmediate.Vertex2f(vertices[i].X + ox, vertices[i].Y + oy);
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
@@ -82,14 +96,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (radius <= 0f || color.a <= 0f) return;
         cache.EndBlits();
-        Raylib.DrawCircleV(center, radius, ToRaylib(color));
+        Raylib.DrawCircleV(center + origin, radius, ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (thickness <= 0f || color.a <= 0f) return;
         cache.EndBlits();
-        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+        Raylib.DrawLineEx(from + origin, to + origin, thickness, ToRaylib(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
@@ -99,7 +113,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         fixed (byte* p = Utf8(text))
         {
             if (text.Contains('\n')) Raylib.SetTextLineSpacing((int)(size * 0.2f));
-            Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), ToRaylib(color));
+            Raylib.DrawTextEx(font, (sbyte*)p, topLeft + origin, size, Spacing(size), ToRaylib(color));
         }
     }
 
@@ -115,6 +129,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PushClip(Rect pixels)
     {
+        pixels = new Rect(pixels.x + origin.X, pixels.y + origin.Y, pixels.width, pixels.height); // kept in window pixels
         var clip = clips.Count > 0 ? Intersect(clips[^1], pixels) : pixels;
         clips.Add(clip);
         ApplyScissor(clip);

@@ -10,8 +10,10 @@ public sealed class TilemapRenderer : Renderer
 {
     /// <summary>Paints the layer's cells into a sprite in the layer's local units.</summary>
     public Func<Tilemap, VectorSprite>? painter;
+
+    /// <summary>The layer painted; when unset, the tile map on this object.</summary>
+    public Tilemap? source;
     private VectorSprite? cached;
-    private Tilemap? map;
 
     public void Invalidate() => cached = null;
 
@@ -19,9 +21,9 @@ public sealed class TilemapRenderer : Renderer
     {
         if (cached is null)
         {
-            map ??= GetComponent<Tilemap>();
-            if (map is null || painter is null) return;
-            cached = painter(map);
+            source ??= GetComponent<Tilemap>();
+            if (source is null || painter is null) return;
+            cached = painter(source);
         }
         ctx.DrawSprite(cached, transform, color);
     }

@@ -20,21 +20,29 @@ public static class SceneryArt
     /// <summary>A painter for the layer's kind, for <see cref="TilemapRenderer.painter"/>.</summary>
     public static Func<Tilemap, VectorSprite> PainterFor(TileKind kind) => map => PaintLayer(map, kind);
 
-    public static VectorSprite PaintLayer(Tilemap map, TileKind kind)
+    public static VectorSprite PaintLayer(Tilemap map, TileKind kind) => PaintLayer(map, kind, SceneryBeyond.None, 0, map.width);
+
+    /// <summary>
+    /// Paints the columns from <paramref name="fromColumn"/> up to <paramref name="toColumn"/> (past
+    /// the map's edges where <paramref name="beyond"/> continues it); cells outside the range still
+    /// count as neighbours, so pictures painted side by side join without a seam.
+    /// </summary>
+    public static VectorSprite PaintLayer(Tilemap map, TileKind kind, in SceneryBeyond beyond, int fromColumn, int toColumn)
     {
-        var b = new VectorSpriteBuilder($"tiles {kind}") { circleSegments = 10 };
-        if (kind is TileKind.Ground) DirtRuns(b, map);
+        var cells = new Cells(map, beyond, fromColumn, toColumn);
+        var b = new VectorSpriteBuilder($"tiles {kind} {fromColumn}..{toColumn}") { circleSegments = 10 };
+        if (kind is TileKind.Ground) DirtRuns(b, cells);
         float s = map.cellSize;
         for (int row = 0; row < map.height; row++)
         {
-            for (int col = 0; col < map.width; col++)
+            for (int col = fromColumn; col < toColumn; col++)
             {
-                if (!map.HasTile(col, row)) continue;
+                if (!cells.Has(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                bool openAbove = !map.HasTile(col, row + 1);
+                bool openAbove = !cells.Has(col, row + 1);
                 switch (kind)
                 {
-                    case TileKind.Ground: GroundCell(b, map, col, row, min, s, openAbove); break;
+                    case TileKind.Ground: GroundCell(b, col, row, min, s, openAbove); break;
                     case TileKind.Obstacle: StoneCell(b, min, s, col, row); break;
                     case TileKind.NoDraw: NoDrawCell(b, min, s); break;
                     case TileKind.Spikes: SpikeCell(b, min, s); break;
@@ -43,29 +51,48 @@ public static class SceneryArt
                 }
             }
         }
-        if (kind is TileKind.Ground or TileKind.Obstacle) EdgeOutlines(b, map, kind);
+        if (kind is TileKind.Ground or TileKind.Obstacle) EdgeOutlines(b, cells);
         return b.Build();
     }
 
-    /// <summary>The dirt body as one rectangle per horizontal run of cells, so the ground costs few triangles.</summary>
-    private static void DirtRuns(VectorSpriteBuilder b, Tilemap map)
+    /// <summary>The cells of one layer as painted: a column range, with neighbours looked up past it.</summary>
+    private readonly struct Cells
     {
+        public readonly Tilemap map;
+        public readonly SceneryBeyond beyond;
+        public readonly int from, to;
+
+        public Cells(Tilemap map, SceneryBeyond beyond, int from, int to)
+        {
+            this.map = map;
+            this.beyond = beyond;
+            this.from = from;
+            this.to = to;
+        }
+
+        public bool Has(int column, int row) => beyond.HasTile(map, column, row);
+    }
+
+    /// <summary>The dirt body as one rectangle per horizontal run of cells, so the ground costs few triangles.</summary>
+    private static void DirtRuns(VectorSpriteBuilder b, in Cells cells)
+    {
+        var map = cells.map;
         float s = map.cellSize;
         for (int row = 0; row < map.height; row++)
         {
-            int col = 0;
-            while (col < map.width)
+            int col = cells.from;
+            while (col < cells.to)
             {
-                if (!map.HasTile(col, row)) { col++; continue; }
+                if (!cells.Has(col, row)) { col++; continue; }
                 int start = col;
-                while (col < map.width && map.HasTile(col, row)) col++;
+                while (col < cells.to && cells.Has(col, row)) col++;
                 var min = map.origin + new Vector2(start * s, row * s);
                 b.Rect(min - new Vector2(0.005f), new Vector2((col - start) * s + 0.01f, s + 0.01f), Dirt);
             }
         }
     }
 
-    private static void GroundCell(VectorSpriteBuilder b, Tilemap map, int col, int row, Vector2 min, float s, bool openAbove)
+    private static void GroundCell(VectorSpriteBuilder b, int col, int row, Vector2 min, float s, bool openAbove)
     {
         // A few fixed pebbles per cell, placed from the cell's coordinates so the pattern never shimmers.
         int h = Hash(col, row);
@@ -92,7 +119,6 @@ public static class SceneryArt
             b.Line(baseP, baseP + new Vector2(0.0f, 0.11f), 0.025f, Grass);
             b.Line(baseP, baseP + new Vector2(0.05f, 0.08f), 0.025f, Grass);
         }
-        _ = map;
     }
 
     private static void StoneCell(VectorSpriteBuilder b, Vector2 min, float s, int col, int row)
@@ -145,20 +171,21 @@ public static class SceneryArt
     }
 
     /// <summary>A dark line along every edge between the mass and open space, for the cartoon outline.</summary>
-    private static void EdgeOutlines(VectorSpriteBuilder b, Tilemap map, TileKind kind)
+    private static void EdgeOutlines(VectorSpriteBuilder b, in Cells cells)
     {
+        var map = cells.map;
         float s = map.cellSize;
         const float w = 0.035f;
         for (int row = 0; row < map.height; row++)
         {
-            for (int col = 0; col < map.width; col++)
+            for (int col = cells.from; col < cells.to; col++)
             {
-                if (!map.HasTile(col, row)) continue;
+                if (!cells.Has(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                if (!map.HasTile(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
-                if (!map.HasTile(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
-                if (!map.HasTile(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
-                if (!map.HasTile(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
+                if (!cells.Has(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
+                if (!cells.Has(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
+                if (!cells.Has(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
+                if (!cells.Has(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
             }
         }
     }
@@ -174,21 +201,23 @@ public static class SceneryArt
         }
     }
 
-    /// <summary>Sky, sun, clouds and far hills, wide enough for any window shape.</summary>
+    /// <summary>
+    /// Sky, sun, clouds and far hills. The play area is 7.2 wide; the sky runs on far past it, with
+    /// clouds and hills of its own, for windows wider than the play area.
+    /// </summary>
     public static VectorSprite Backdrop()
     {
         var b = new VectorSpriteBuilder("backdrop") { circleSegments = 36 };
         var top = Color.Hex(0x7CC8F8);
         var bottom = Color.Hex(0xDDF3FF);
         const int bands = 32;
-        const float x0 = -9f, x1 = 9f, y0 = -8f, y1 = 8f;
+        const float x0 = -24f, x1 = 24f, y0 = -8f, y1 = 8f;
         for (int i = 0; i < bands; i++)
         {
             float t0 = i / (float)bands, t1 = (i + 1) / (float)bands;
             b.Rect(new Vector2(x0, y0 + (y1 - y0) * t0), new Vector2(x1 - x0, (y1 - y0) * (t1 - t0) + 0.01f), Color.Lerp(bottom, top, t0));
         }
-        // Sun with a soft halo.
-        // The sun peeks in at the top-left corner, above where hives hang.
+        // The sun peeks in at the top-left corner, above where hives hang; a soft halo around it.
         var sun = new Vector2(-3.1f, 5.9f);
         b.Circle(sun, 1.45f, Color.Hex(0xFFF3B0, 0.45f));
         b.Circle(sun, 1.05f, Color.Hex(0xFFE066), 0.04f, Color.Hex(0xF2B634));
@@ -197,10 +226,31 @@ public static class SceneryArt
         Cloud(b, new Vector2(-0.6f, 5.0f), 0.55f);
         Cloud(b, new Vector2(3.6f, 0.8f), 0.8f);
         Cloud(b, new Vector2(-4.2f, 1.2f), 0.75f);
-        // Far hills, pale so the level reads in front of them.
+        // Beyond the play area, mirrored so either side of a wide window is as lively.
+        foreach (float side in stackalloc[] { -1f, 1f })
+        {
+            Cloud(b, new Vector2(side * 6.6f, 4.6f + side * 0.4f), 0.9f);
+            Cloud(b, new Vector2(side * 8.9f, 1.9f - side * 0.3f), 0.65f);
+            Cloud(b, new Vector2(side * 11.8f, 3.8f), 1.05f);
+            Cloud(b, new Vector2(side * 14.9f, 5.4f), 0.6f);
+            Cloud(b, new Vector2(side * 17.3f, 2.4f), 0.85f);
+            Cloud(b, new Vector2(side * 21.0f, 4.4f), 0.75f);
+        }
+        // Far hills, pale so the level reads in front of them; a chain of them out to either side.
         b.Ellipse(new Vector2(-3.5f, -5.2f), 4.2f, 2.4f, 0f, Color.Hex(0xA9DFA0));
         b.Ellipse(new Vector2(3.2f, -5.6f), 4.8f, 2.6f, 0f, Color.Hex(0x9AD592));
+        foreach (float side in stackalloc[] { -1f, 1f })
+        {
+            b.Ellipse(new Vector2(side * 8.8f, -5.0f), 4.6f, 2.7f, 0f, Color.Hex(side < 0 ? 0x9AD592u : 0xA9DFA0u));
+            b.Ellipse(new Vector2(side * 14.2f, -5.4f), 5.2f, 2.5f, 0f, Color.Hex(side < 0 ? 0xA9DFA0u : 0x9AD592u));
+            b.Ellipse(new Vector2(side * 20.0f, -5.1f), 4.8f, 2.8f, 0f, Color.Hex(0x9AD592));
+        }
         b.Ellipse(new Vector2(0.2f, -6.8f), 6.5f, 2.2f, 0f, Color.Hex(0x8CCB84));
+        foreach (float side in stackalloc[] { -1f, 1f })
+        {
+            b.Ellipse(new Vector2(side * 11.5f, -6.9f), 6.8f, 2.1f, 0f, Color.Hex(0x8CCB84));
+            b.Ellipse(new Vector2(side * 19.0f, -6.7f), 5.5f, 2.3f, 0f, Color.Hex(0x8CCB84));
+        }
         return b.Build();
     }
 

@@ -98,6 +98,7 @@ public static class LevelTemplateFactory
     private static void BuildTileGrid(LevelFile file, Transform root)
     {
         var grid = Child(root, "TileGrid");
+        var beyond = SceneryBeyond.Of(file);
         foreach (var kind in TileLegend.Kinds)
         {
             var source = file.Layer(kind);
@@ -111,9 +112,16 @@ public static class LevelTemplateFactory
                     if (source[col, row]) map.SetTile(col, LevelGrid.Rows - 1 - row, 1);
             if (source.Count == 0) continue;
 
-            var renderer = layer.AddComponent<TilemapRenderer>();
-            renderer.painter = SceneryArt.PainterFor(kind);
-            renderer.sortingOrder = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
+            var sides = SceneryBeyond.Continues(kind) ? beyond : SceneryBeyond.None;
+            int order = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
+            AddPicture(layer, map, kind, sides, 0, map.width, order);
+            bool left = sides.ContinuesLeft(map), right = sides.ContinuesRight(map);
+            for (int k = 0; k < SceneryBeyond.Cells; k += SceneryBeyond.ChunkCells)
+            {
+                int chunk = Math.Min(SceneryBeyond.ChunkCells, SceneryBeyond.Cells - k);
+                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order);
+                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order);
+            }
 
             layer.layer = LayerMask.NameToLayer(kind switch
             {
@@ -132,6 +140,15 @@ public static class LevelTemplateFactory
                 box.isTrigger = trigger;
             }
         }
+    }
+
+    // The layer's own picture, or one of the pictures of its terrain continued past an edge.
+    private static void AddPicture(GameObject holder, Tilemap map, TileKind kind, SceneryBeyond sides, int fromColumn, int toColumn, int order)
+    {
+        var renderer = holder.AddComponent<TilemapRenderer>();
+        renderer.source = map;
+        renderer.painter = m => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn);
+        renderer.sortingOrder = order;
     }
 
     private static void BuildHint(LevelFile file, Transform root)
