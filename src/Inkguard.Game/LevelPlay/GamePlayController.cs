@@ -186,14 +186,20 @@ public partial class GamePlayController : Behaviour, IUpdatable
         {
             // The star collection popup takes (level, 3 - missed, replay, home, next) once it is in the game;
             // until then the won level rests on its success icon.
-            PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open();
+            ReleaseBlockerIfNone(PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open());
             return;
         }
         // The level complete popup gets the replay, home and next actions once it is in the game.
-        PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open();
+        ReleaseBlockerIfNone(PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open());
         UserData.current!.level.SetStarLevel(currentValueLevel, 3);
         // The win was saved before its stars were known; a close or crash from here on must not lose them.
         SerializeEventHandler.SaveNow();
+    }
+
+    /// <summary>With no result popup to close it, the blocker of the win would hold every later tap.</summary>
+    private static void ReleaseBlockerIfNone(PopupBase? popup)
+    {
+        if (popup is null) PopupSystem.Instance.ActiveBlocker(false, false);
     }
 
     private IEnumerator LoseLevel()

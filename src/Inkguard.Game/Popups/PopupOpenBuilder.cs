@@ -1,6 +1,9 @@
 namespace Inkguard.Game.Popups;
 
-/// <summary>One chained open request: kind, mode and what a tap on the back blocker does.</summary>
+/// <summary>
+/// One chained open request: kind, mode and what a tap on the back blocker does (by default, close the
+/// top popup; an empty action makes the tap do nothing). The background settings ride along unread.
+/// </summary>
 public sealed class PopupOpenBuilder
 {
     public PopupType type;
@@ -24,5 +27,6 @@ public sealed class PopupOpenBuilder
 
     public PopupBase? Open() => popupSystem.Open(this);
 
+    /// <summary>The opened popup as a <typeparamref name="T"/>, or none when nothing opened or it is another class.</summary>
     public T? Open<T>() where T : PopupBase => Open() as T;
 }

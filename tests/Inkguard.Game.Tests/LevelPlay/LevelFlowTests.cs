@@ -185,7 +185,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.False(Lost);
         Assert.False(PlayTimeCounter.isPaused);
         Assert.Equal(0, Events("level_lose"));
-        play.StepUntil(() => PopupSystem.Instance.blockerActive, 2f, "the win routine");
+        play.StepUntil(() => PopupSystem.Instance.backBlocker!.gameObject.activeSelf, 2f, "the win routine");
         Assert.InRange(play.now - wonAt, 1.5 - Slack, 1.5 + Slack);
         Assert.Single(Sounds(SFXId.Win));
         Assert.Equal(NextHut, play.record.level.targetLevel);

@@ -1,0 +1,13 @@
+using Inkguard.Game.Popups;
+
+namespace Inkguard.Game.Shell.Scenes;
+
+/// <summary>The template of every popup kind in the game, each listed once.</summary>
+public static class GamePopupPool
+{
+    public static PopupPool Create()
+    {
+        var pool = new PopupPool();
+        return pool;
+    }
+}

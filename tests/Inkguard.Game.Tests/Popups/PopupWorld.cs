@@ -1,0 +1,96 @@
+using System.Numerics;
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Hosting;
+using Inkguard.Engine.Inputs;
+using Inkguard.Engine.UI;
+using Inkguard.Game.Popups;
+using Inkguard.Game.Tests.Platform;
+
+namespace Inkguard.Game.Tests.Popups;
+
+/// <summary>
+/// The popup manager on the headless host with a pool of probe popups (one per listed kind), a scene to
+/// open them in, and taps on interface elements by name.
+/// </summary>
+public sealed class PopupWorld : IDisposable
+{
+    public static readonly PopupType[] ProbeKinds = { PopupType.Setting, PopupType.Shop, PopupType.Reward, PopupType.LevelComplete };
+
+    public readonly GameWorld world = new();
+    public PopupSystem system = null!;
+
+    public HeadlessHost host => world.host;
+
+    public PopupWorld(PopupPool? pool = null)
+    {
+        if (pool is null)
+        {
+            pool = new PopupPool();
+            foreach (var kind in ProbeKinds) pool.data.Add(new PopupTypeTemplatePair(kind, ProbePopup.Create("Popup" + kind)));
+        }
+        host.RegisterScene("Scene", () => EngineObject.Instantiate(PopupSystemTemplate.Create(pool)));
+        host.LoadScene("Scene");
+        host.Step();
+        if (PopupSystem.IsInstanceExisting) system = PopupSystem.Instance;
+    }
+
+    public ProbePopup Open(PopupType kind, PopupOpenMode mode = PopupOpenMode.Overlay, bool emptyAction = false)
+    {
+        var builder = PopupSystem.GetOpenBuilder().SetType(kind).SetOpenMode(mode);
+        if (emptyAction) builder.SetBackBlockerEvent(null);
+        return builder.Open<ProbePopup>()!;
+    }
+
+    /// <summary>Opens a probe and lets its entrance finish.</summary>
+    public ProbePopup OpenAndSettle(PopupType kind, PopupOpenMode mode = PopupOpenMode.Overlay, bool emptyAction = false)
+    {
+        var popup = Open(kind, mode, emptyAction);
+        host.StepSeconds(0.4f);
+        return popup;
+    }
+
+    public List<PopupType> Stack() => system.activePopupInfos.Select(i => i.type).ToList();
+
+    public GameObject BackBlocker => system.backBlocker!.gameObject;
+
+    public void StepSeconds(float seconds) => host.StepSeconds(seconds);
+
+    /// <summary>A press and release on the middle of the named, shown interface element, a frame each.</summary>
+    public void Tap(string name) => TapAt(Center(name));
+
+    public void TapAt(Vector2 screen)
+    {
+        host.PointerDown(screen);
+        host.Step();
+        host.PointerUp(screen);
+        host.Step();
+    }
+
+    public void Press(KeyCode key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+
+    public Vector2 Center(string name) => ((RectTransform)Find(name).transform).GetScreenRect().center;
+
+    /// <summary>The shown object of that name in the loaded scenes (the last one drawn, when several are).</summary>
+    public static GameObject Find(string name)
+    {
+        var roots = new List<GameObject>();
+        Runtime.Current.Scenes.GetAllRoots(roots);
+        GameObject? found = null;
+        foreach (var root in roots) Search(root, name, ref found);
+        return found ?? throw new InvalidOperationException("no shown interface element named " + name);
+    }
+
+    private static void Search(GameObject go, string name, ref GameObject? found)
+    {
+        if (!go.activeSelf || !go.IsAlive) return;
+        if (go.name == name) found = go;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Search(t.GetChild(i).gameObject, name, ref found);
+    }
+
+    public void Dispose() => world.Dispose();
+}
