@@ -45,7 +45,8 @@ public sealed class LevelAssemblyTests
         Assert.Equal("Level " + played, play.controller.levelInstance!.name);
 
         play.StartPlay();
-        play.StepUntil(() => play.controller.successfulIcon!.activeSelf, 4f, "the win");
+        // A shipped level keeps its own countdown from the level table, a test level its short one.
+        play.StepUntil(() => play.controller.successfulIcon!.activeSelf, play.controller.currentLevelData!.time + 2f, "the win");
 
         Assert.Equal(played + 1, play.record.level.targetLevel);
         Assert.Equal(played.ToString(CultureInfo.InvariantCulture), play.AnalyticsNamed("level_win")[0].Get("level"));
