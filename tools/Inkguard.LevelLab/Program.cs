@@ -13,6 +13,8 @@ public static class Program
         new VerifyWorkerCommand(),
         new RenderCommand(),
         new SheetCommand(),
+        new DifficultyCommand(),
+        new DifficultyWorkerCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

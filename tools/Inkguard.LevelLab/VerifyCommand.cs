@@ -69,33 +69,10 @@ public sealed class VerifyCommand : LevelLabCommand
 
     private static (LevelVerdict?, string?) RunWorker(int level, int seeds)
     {
-        var start = WorkerStart();
-        start.ArgumentList.Add(VerifyWorkerCommand.CommandName);
-        start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(seeds.ToString(CultureInfo.InvariantCulture));
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        start.Environment["INKGUARD_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "inkguard-verify-" + Environment.ProcessId + "-" + level);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker");
-        var stderr = process.StandardError.ReadToEndAsync();
-        string? line, verdict = null;
-        while ((line = process.StandardOutput.ReadLine()) is not null)
-            if (line.StartsWith("VERDICT ", StringComparison.Ordinal)) verdict = line;
-        process.WaitForExit();
-        if (verdict is not null && LevelVerdict.FromLine(verdict) is { } v) return (v, null);
-        var err = stderr.Result.Trim();
-        var last = err.Length == 0 ? $"worker exited with {process.ExitCode}" : err.Split('\n')[^1];
-        return (null, last);
-    }
-
-    /// <summary>This same tool again: its own executable, or the dotnet host with this assembly.</summary>
-    private static ProcessStartInfo WorkerStart()
-    {
-        var path = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(path);
-        if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(VerifyCommand).Assembly.Location);
-        return start;
+        var (lines, failure) = WorkerProcess.Run(level,
+            [VerifyWorkerCommand.CommandName, level.ToString(CultureInfo.InvariantCulture), seeds.ToString(CultureInfo.InvariantCulture)]);
+        foreach (string line in lines)
+            if (line.StartsWith("VERDICT ", StringComparison.Ordinal) && LevelVerdict.FromLine(line) is { } v) return (v, null);
+        return (null, failure ?? "the worker gave no verdict");
     }
 }
