@@ -172,6 +172,19 @@ public static class LevelDesignRules
         {
             if (!counts(layer.Kind))
                 continue;
+            if (TileLegend.IsSlope(layer.Kind))
+            {
+                foreach (Vector2[] triangle in SlopeRuns.Merge(level, layer.Kind))
+                {
+                    float distance = LevelGeometry.DistanceToTriangle(point, triangle);
+                    if (distance < best)
+                    {
+                        best = distance;
+                        closestKind = layer.Kind;
+                    }
+                }
+                continue;
+            }
             foreach (TileRect rect in TileRuns.Merge(layer))
             {
                 float distance = LevelGeometry.DistanceToRect(point, rect.Min, rect.Max);
@@ -192,6 +205,18 @@ public static class LevelDesignRules
             kind = layer.Kind;
             if (kind == TileKind.NoDraw)
                 continue;
+            if (TileLegend.IsSlope(kind))
+            {
+                foreach (Vector2[] triangle in SlopeRuns.Merge(level, kind))
+                {
+                    bool hit = loose.Kind == LooseObjectKind.Ball
+                        ? LevelGeometry.DistanceToTriangle(loose.Position, triangle) < loose.Radius - Touching
+                        : LevelGeometry.BoxOverlapsTriangle(loose.Position, loose.Size - new Vector2(Touching), loose.AngleDegrees, triangle);
+                    if (hit)
+                        return true;
+                }
+                continue;
+            }
             foreach (TileRect rect in TileRuns.Merge(layer))
             {
                 bool overlaps = loose.Kind == LooseObjectKind.Ball
@@ -222,7 +247,9 @@ public static class LevelDesignRules
                     if (!layer[c, r])
                         continue;
                     Vector2 min = LevelGrid.CellMin(c, r);
-                    float distance = LevelGeometry.SegmentToRect(a, b, min, min + new Vector2(LevelGrid.CellSize));
+                    float distance = TileLegend.IsSlope(layer.Kind)
+                        ? LevelGeometry.SegmentToTriangle(a, b, SlopeRuns.Cell(layer.Kind, c, r))
+                        : LevelGeometry.SegmentToRect(a, b, min, min + new Vector2(LevelGrid.CellSize));
                     if (distance < best)
                     {
                         best = distance;

@@ -26,6 +26,7 @@ public sealed class LevelFileParser
     string? section;
     int gridRows;
     int lineNumber;
+    string rawLine = "";
 
     LevelFileParser(string fileName)
     {
@@ -52,7 +53,8 @@ public sealed class LevelFileParser
         for (int i = 0; i < lines.Length; i++)
         {
             lineNumber = i + 1;
-            string line = StripComment(lines[i]).Trim();
+            rawLine = lines[i];
+            string line = StripComment(rawLine).Trim();
             if (line.Length == 0)
                 continue;
             anything = true;
@@ -150,7 +152,12 @@ public sealed class LevelFileParser
         if (gridRows == LevelGrid.Rows)
             throw Fail($"the grid has more than {LevelGrid.Rows} rows");
         if (line.Length != LevelGrid.Columns)
-            throw Fail($"grid row {gridRows} is {line.Length} characters wide; every row must be {LevelGrid.Columns}");
+        {
+            // "//" opens a comment, so two rising slopes side by side end the row early.
+            bool cutByComment = line.Length < LevelGrid.Columns && rawLine.TrimStart().StartsWith(line + "//", StringComparison.Ordinal);
+            throw Fail($"grid row {gridRows} is {line.Length} characters wide; every row must be {LevelGrid.Columns}"
+                + (cutByComment ? " (\"//\" starts a comment: two '/' slopes cannot stand side by side in a row)" : ""));
+        }
         for (int column = 0; column < line.Length; column++)
         {
             char symbol = line[column];

@@ -94,6 +94,78 @@ public static class LevelGeometry
             && MathF.Abs(Vector2.Dot(offset, axisY)) < half.Y + rectExtentOnY;
     }
 
+    /// <summary>Distance from a point to a triangle; 0 inside it.</summary>
+    public static float DistanceToTriangle(Vector2 point, ReadOnlySpan<Vector2> corners)
+    {
+        if (InsideTriangle(point, corners))
+            return 0f;
+        return MathF.Min(DistanceToSegment(point, corners[0], corners[1]),
+            MathF.Min(DistanceToSegment(point, corners[1], corners[2]), DistanceToSegment(point, corners[2], corners[0])));
+    }
+
+    /// <summary>Distance between a segment and a triangle; 0 when they touch or cross.</summary>
+    public static float SegmentToTriangle(Vector2 a, Vector2 b, ReadOnlySpan<Vector2> corners)
+    {
+        float best = MathF.Min(DistanceToTriangle(a, corners), DistanceToTriangle(b, corners));
+        for (int i = 0; i < 3 && best > 0f; i++)
+        {
+            Vector2 p = corners[i], q = corners[(i + 1) % 3];
+            if (SegmentsCross(a, b, p, q))
+                return 0f;
+            best = MathF.Min(best, DistanceToSegment(p, a, b));
+        }
+        return best;
+    }
+
+    /// <summary>True when a turned box and a triangle overlap (separating axes of both).</summary>
+    public static bool BoxOverlapsTriangle(Vector2 center, Vector2 size, float angleDegrees, ReadOnlySpan<Vector2> corners)
+    {
+        float radians = angleDegrees * (MathF.PI / 180f);
+        var axisX = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var axisY = new Vector2(-axisX.Y, axisX.X);
+        Vector2 half = size * 0.5f;
+        Span<Vector2> box = [center - axisX * half.X - axisY * half.Y, center + axisX * half.X - axisY * half.Y,
+            center + axisX * half.X + axisY * half.Y, center - axisX * half.X + axisY * half.Y];
+        Span<Vector2> axes = [axisX, axisY, Normal(corners[0], corners[1]), Normal(corners[1], corners[2]), Normal(corners[2], corners[0])];
+        foreach (Vector2 axis in axes)
+        {
+            var (boxLow, boxHigh) = Project(box, axis);
+            var (triLow, triHigh) = Project(corners, axis);
+            if (boxHigh <= triLow || triHigh <= boxLow)
+                return false;
+        }
+        return true;
+    }
+
+    static Vector2 Normal(Vector2 a, Vector2 b) => new(a.Y - b.Y, b.X - a.X);
+
+    static (float low, float high) Project(ReadOnlySpan<Vector2> points, Vector2 axis)
+    {
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        foreach (Vector2 p in points)
+        {
+            float d = Vector2.Dot(p, axis);
+            low = MathF.Min(low, d);
+            high = MathF.Max(high, d);
+        }
+        return (low, high);
+    }
+
+    static bool InsideTriangle(Vector2 p, ReadOnlySpan<Vector2> t)
+    {
+        float d0 = Cross(t[1] - t[0], p - t[0]), d1 = Cross(t[2] - t[1], p - t[1]), d2 = Cross(t[0] - t[2], p - t[2]);
+        bool negative = d0 < 0f || d1 < 0f || d2 < 0f, positive = d0 > 0f || d1 > 0f || d2 > 0f;
+        return !(negative && positive);
+    }
+
+    static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 p, Vector2 q)
+    {
+        float d1 = Cross(b - a, p - a), d2 = Cross(b - a, q - a), d3 = Cross(q - p, a - p), d4 = Cross(q - p, b - p);
+        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+    }
+
+    static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
     static Vector2 Unturn(Vector2 v, float angleDegrees)
     {
         float radians = -angleDegrees * (MathF.PI / 180f);

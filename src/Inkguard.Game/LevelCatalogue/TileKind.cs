@@ -23,4 +23,10 @@ public enum TileKind
 
     /// <summary>Trap area like water, drawn as lava.</summary>
     Lava = 5,
+
+    /// <summary>Ground filling the lower right half of its cell: a 45° slope rising to the right ('/'). Solid like ground.</summary>
+    RisingSlope = 6,
+
+    /// <summary>Ground filling the lower left half of its cell: a 45° slope falling to the right ('\'). Solid like ground.</summary>
+    FallingSlope = 7,
 }

@@ -5,6 +5,7 @@ namespace Inkguard.Game.LevelCatalogue;
 /// <code>
 /// .  empty          #  ground      X  obstacle    :  no-draw zone
 /// ^  spikes         ~  water       *  lava
+/// /  slope rising to the right       \  slope falling to the right
 /// </code>
 /// </summary>
 public static class TileLegend
@@ -13,11 +14,12 @@ public static class TileLegend
 
     /// <summary>Every tile kind, in layer order.</summary>
     public static readonly IReadOnlyList<TileKind> Kinds =
-        [TileKind.Ground, TileKind.Obstacle, TileKind.NoDraw, TileKind.Spikes, TileKind.Water, TileKind.Lava];
+        [TileKind.Ground, TileKind.Obstacle, TileKind.NoDraw, TileKind.Spikes, TileKind.Water, TileKind.Lava,
+         TileKind.RisingSlope, TileKind.FallingSlope];
 
     /// <summary>The legend as shown in messages: ". empty, # ground, ...".</summary>
     public static readonly string Description =
-        ". empty, # ground, X obstacle, : no-draw zone, ^ spikes, ~ water, * lava";
+        ". empty, # ground, X obstacle, : no-draw zone, ^ spikes, ~ water, * lava, / slope rising to the right, \\ slope falling to the right";
 
     public static char Symbol(TileKind kind) => kind switch
     {
@@ -27,6 +29,8 @@ public static class TileLegend
         TileKind.Spikes => '^',
         TileKind.Water => '~',
         TileKind.Lava => '*',
+        TileKind.RisingSlope => '/',
+        TileKind.FallingSlope => '\\',
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a tile kind"),
     };
 
@@ -41,6 +45,8 @@ public static class TileLegend
             case '^': kind = TileKind.Spikes; return true;
             case '~': kind = TileKind.Water; return true;
             case '*': kind = TileKind.Lava; return true;
+            case '/': kind = TileKind.RisingSlope; return true;
+            case '\\': kind = TileKind.FallingSlope; return true;
             default: kind = default; return false;
         }
     }
@@ -54,14 +60,22 @@ public static class TileLegend
         TileKind.Spikes => "Spikes",
         TileKind.Water => "Water",
         TileKind.Lava => "Lava",
+        TileKind.RisingSlope => "RisingSlope",
+        TileKind.FallingSlope => "FallingSlope",
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a tile kind"),
     };
 
     /// <summary>Bodies collide with it (ground, obstacles, spikes); the others are areas.</summary>
-    public static bool IsSolid(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.Spikes;
+    public static bool IsSolid(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.Spikes or TileKind.RisingSlope or TileKind.FallingSlope;
+
+    /// <summary>A half cell of ground cut by a 45° slope (see <see cref="SlopeRuns"/>).</summary>
+    public static bool IsSlope(TileKind kind) => kind is TileKind.RisingSlope or TileKind.FallingSlope;
+
+    /// <summary>Ground for bodies and bees (layer "Ground"): ground, obstacles and slopes.</summary>
+    public static bool IsGround(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.RisingSlope or TileKind.FallingSlope;
 
     /// <summary>The stroke may not be drawn across it.</summary>
-    public static bool BlocksStroke(TileKind kind) => kind is TileKind.Ground or TileKind.Obstacle or TileKind.NoDraw or TileKind.Spikes;
+    public static bool BlocksStroke(TileKind kind) => kind is TileKind.NoDraw || IsSolid(kind);
 
     /// <summary>Kills dogs and bees (tag "TrapObject").</summary>
     public static bool IsTrap(TileKind kind) => kind is TileKind.Spikes or TileKind.Water or TileKind.Lava;

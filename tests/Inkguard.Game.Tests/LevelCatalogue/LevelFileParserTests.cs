@@ -19,6 +19,8 @@ public class LevelFileParserTests
         Assert.True(level.Layer(TileKind.Water)[14, 20] && level.Layer(TileKind.Lava)[17, 20]);
         foreach (TileKind kind in new[] { TileKind.Obstacle, TileKind.NoDraw, TileKind.Spikes, TileKind.Water, TileKind.Lava })
             Assert.Equal(2, level.Layer(kind).Count);
+        Assert.True(level.Layer(TileKind.RisingSlope)[0, 25] && level.Layer(TileKind.FallingSlope)[17, 25]);
+        Assert.Equal(1, level.Layer(TileKind.RisingSlope).Count);
         Assert.Equal(TileLegend.Kinds, level.Layers.Select(layer => layer.Kind));
 
         HivePlacement hive = Assert.Single(level.Hives);
@@ -58,6 +60,7 @@ public class LevelFileParserTests
         { "..XX..::", "..XX..::..^^..~~*Q", "unknown tile character 'Q' (character 18 of grid row 20)", "..XX..::..^^..~~*Q" },
         { "..XX..::", "..XX..::..^^..~~*", "grid row 20 is 17 characters wide; every row must be 18", "..XX..::..^^..~~*" },
         { "..XX..::", "..XX..::..^^..~~***", "grid row 20 is 19 characters wide", "..XX..::..^^..~~***" },
+        { "..XX..::", "..XX..::..//..~~**", "grid row 20 is 10 characters wide; every row must be 18 (\"//\" starts a comment", "..XX..::..//" },
         { "..XX..::", null, "the grid has 31 rows; it must have 32", "[grid]" },
         { "[objects]", "..................\n[objects]", "the grid has more than 32 rows", ".................." },
         { "dog   0.0", null, "no dog: a level needs at least one", "[objects]" },

@@ -23,7 +23,7 @@ internal static class LevelFixture
             if (row == 20)
                 lines.Add("..XX..::..^^..~~**  // row 20: one pair of each kind");
             else
-                lines.Add(row >= 26 ? "##################" : "..................");
+                lines.Add(row == 25 ? "/................\\  // row 25: a slope of each kind" : row >= 26 ? "##################" : "..................");
         }
         lines.AddRange(
         [

@@ -58,6 +58,22 @@ internal static class FixtureLevels
         },
         "hive 0.0 1.6 exit 0.0 0.8\ndog 0.0 -3.5"), time, ink);
 
+    /// <summary>
+    /// A ramp falling to the right from a ledge: '\' cells from column 4, row 20 down to column 9, row 25, ground
+    /// under them, floor to the right. The dog rests on the ramp's face near its top (touching it at x −1.6) and rolls down once
+    /// play begins; the hive is in the far corner.
+    /// </summary>
+    public static FixtureLevel Ramp(int number, float time = 30f, float ink = 30f) => new(number, Text(number, grid =>
+        {
+            Paint(grid, '#', 0, 3, 20, 25);
+            for (int k = 0; k < 6; k++)
+            {
+                grid[20 + k][4 + k] = '\\';
+                Paint(grid, '#', 4 + k, 4 + k, 21 + k, 25);
+            }
+        },
+        "hive 3.0 3.6 exit 2.6 2.8\ndog -1.27 -1.67"), time, ink);
+
     private static string Text(int number, Action<char[][]> paint, string objects)
     {
         var grid = new char[32][];

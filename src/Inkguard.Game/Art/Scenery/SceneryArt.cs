@@ -25,12 +25,21 @@ public static class SceneryArt
     /// <summary>
     /// Paints the columns from <paramref name="fromColumn"/> up to <paramref name="toColumn"/> (past
     /// the map's edges where <paramref name="beyond"/> continues it); cells outside the range still
-    /// count as neighbours, so pictures painted side by side join without a seam.
+    /// count as neighbours, so pictures painted side by side join without a seam. <paramref name="earth"/>
+    /// tells, in the map's cells, where ground or a slope of any layer is, so the grass and outlines of ground
+    /// and slopes stop where the two meet.
     /// </summary>
-    public static VectorSprite PaintLayer(Tilemap map, TileKind kind, in SceneryBeyond beyond, int fromColumn, int toColumn)
+    public static VectorSprite PaintLayer(Tilemap map, TileKind kind, in SceneryBeyond beyond, int fromColumn, int toColumn,
+        Func<int, int, bool>? earth = null)
     {
-        var cells = new Cells(map, beyond, fromColumn, toColumn);
+        bool joinsEarth = kind is TileKind.Ground || TileLegend.IsSlope(kind);
+        var cells = new Cells(map, beyond, fromColumn, toColumn, joinsEarth ? earth : null);
         var b = new VectorSpriteBuilder($"tiles {kind} {fromColumn}..{toColumn}") { circleSegments = 10 };
+        if (TileLegend.IsSlope(kind))
+        {
+            PaintSlopes(b, cells, kind == TileKind.RisingSlope);
+            return b.Build();
+        }
         if (kind is TileKind.Ground) DirtRuns(b, cells);
         float s = map.cellSize;
         for (int row = 0; row < map.height; row++)
@@ -39,7 +48,7 @@ public static class SceneryArt
             {
                 if (!cells.Has(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                bool openAbove = !cells.Has(col, row + 1);
+                bool openAbove = !cells.Joins(col, row + 1);
                 switch (kind)
                 {
                     case TileKind.Ground: GroundCell(b, col, row, min, s, openAbove); break;
@@ -61,16 +70,54 @@ public static class SceneryArt
         public readonly Tilemap map;
         public readonly SceneryBeyond beyond;
         public readonly int from, to;
+        private readonly Func<int, int, bool>? earth;
 
-        public Cells(Tilemap map, SceneryBeyond beyond, int from, int to)
+        public Cells(Tilemap map, SceneryBeyond beyond, int from, int to, Func<int, int, bool>? earth = null)
         {
             this.map = map;
             this.beyond = beyond;
             this.from = from;
             this.to = to;
+            this.earth = earth;
         }
 
         public bool Has(int column, int row) => beyond.HasTile(map, column, row);
+
+        /// <summary>A tile of this layer, or earth of another layer that this one runs into without an edge.</summary>
+        public bool Joins(int column, int row) => Has(column, row) || (earth?.Invoke(column, row) ?? false);
+    }
+
+    /// <summary>
+    /// Slope cells: a dirt triangle under the diagonal, grass along it and an outline on the diagonal and on any
+    /// straight side that faces open air.
+    /// </summary>
+    private static void PaintSlopes(VectorSpriteBuilder b, in Cells cells, bool rising)
+    {
+        var map = cells.map;
+        float s = map.cellSize;
+        const float w = 0.035f;
+        for (int row = 0; row < map.height; row++)
+        {
+            for (int col = cells.from; col < cells.to; col++)
+            {
+                if (!cells.Has(col, row)) continue;
+                var min = map.origin + new Vector2(col * s, row * s);
+                // Map rows run upwards: '/' fills the lower right half, '\' the lower left.
+                Vector2 low = rising ? min : min + new Vector2(0f, s);
+                Vector2 high = rising ? min + new Vector2(s, s) : min + new Vector2(s, 0f);
+                Vector2 corner = rising ? min + new Vector2(s, 0f) : min;
+                b.Polygon([low, corner, high], Dirt);
+                var along = Vector2.Normalize(high - low);
+                var inward = rising ? new Vector2(along.Y, -along.X) : new Vector2(-along.Y, along.X);
+                b.Line(low + inward * 0.06f, high + inward * 0.06f, 0.12f, Grass);
+                b.Line(low + inward * 0.02f, high + inward * 0.02f, 0.03f, GrassLight);
+                b.Line(low, high, w, Outline);
+                if (!cells.Joins(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
+                int side = rising ? col + 1 : col - 1;
+                float sideX = rising ? min.X + s : min.X;
+                if (!cells.Joins(side, row)) b.Line(new Vector2(sideX, min.Y), new Vector2(sideX, min.Y + s), w, Outline);
+            }
+        }
     }
 
     /// <summary>The dirt body as one rectangle per horizontal run of cells, so the ground costs few triangles.</summary>
@@ -182,10 +229,10 @@ public static class SceneryArt
             {
                 if (!cells.Has(col, row)) continue;
                 var min = map.origin + new Vector2(col * s, row * s);
-                if (!cells.Has(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
-                if (!cells.Has(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
-                if (!cells.Has(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
-                if (!cells.Has(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
+                if (!cells.Joins(col, row + 1)) b.Line(min + new Vector2(0, s), min + new Vector2(s, s), w, Outline);
+                if (!cells.Joins(col, row - 1)) b.Line(min, min + new Vector2(s, 0), w, Outline);
+                if (!cells.Joins(col - 1, row)) b.Line(min, min + new Vector2(0, s), w, Outline);
+                if (!cells.Joins(col + 1, row)) b.Line(min + new Vector2(s, 0), min + new Vector2(s, s), w, Outline);
             }
         }
     }

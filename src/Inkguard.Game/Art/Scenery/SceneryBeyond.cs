@@ -31,7 +31,8 @@ public readonly struct SceneryBeyond
     /// <summary>The terrain of every layer but the no-draw zones (a rule of play, not scenery) decides how far up each side continues.</summary>
     public static SceneryBeyond Of(LevelFile file) => new(RowsFromBottom(file, 0), RowsFromBottom(file, LevelGrid.Columns - 1));
 
-    public static bool Continues(TileKind kind) => kind is not TileKind.NoDraw;
+    // A slope cell repeated sideways would be a saw: past the edges only flat terrain carries on.
+    public static bool Continues(TileKind kind) => kind is not TileKind.NoDraw && !TileLegend.IsSlope(kind);
 
     /// <summary>Whether a cell of the layer holds a tile, the continued cells past either edge included (rows from the bottom).</summary>
     public bool HasTile(Tilemap map, int column, int row)

@@ -114,24 +114,31 @@ public static class LevelTemplateFactory
 
             var sides = SceneryBeyond.Continues(kind) ? beyond : SceneryBeyond.None;
             int order = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
-            AddPicture(layer, map, kind, sides, 0, map.width, order);
+            Func<int, int, bool> earth = (col, mapRow) => IsEarth(file, col, LevelGrid.Rows - 1 - mapRow);
+            AddPicture(layer, map, kind, sides, 0, map.width, order, earth);
             bool left = sides.ContinuesLeft(map), right = sides.ContinuesRight(map);
             for (int k = 0; k < SceneryBeyond.Cells; k += SceneryBeyond.ChunkCells)
             {
                 int chunk = Math.Min(SceneryBeyond.ChunkCells, SceneryBeyond.Cells - k);
-                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order);
-                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order);
+                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order, earth);
+                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order, earth);
             }
 
             layer.layer = LayerMask.NameToLayer(kind switch
             {
-                TileKind.Ground or TileKind.Obstacle => PhysicsLayers.Ground,
+                _ when TileLegend.IsGround(kind) => PhysicsLayers.Ground,
                 TileKind.Spikes => PhysicsLayers.Spikes,
                 TileKind.NoDraw => PhysicsLayers.NoDraw,
                 _ => PhysicsLayers.Liquid,
             });
             if (TileLegend.IsTrap(kind)) layer.tag = BeeController.TrapTag;
             bool trigger = !TileLegend.IsSolid(kind);
+            if (TileLegend.IsSlope(kind))
+            {
+                foreach (var triangle in SlopeRuns.Merge(file, kind))
+                    layer.AddComponent<PolygonCollider2D>().points = triangle;
+                continue;
+            }
             foreach (var run in TileRuns.Merge(source))
             {
                 var box = layer.AddComponent<BoxCollider2D>();
@@ -143,13 +150,19 @@ public static class LevelTemplateFactory
     }
 
     // The layer's own picture, or one of the pictures of its terrain continued past an edge.
-    private static void AddPicture(GameObject holder, Tilemap map, TileKind kind, SceneryBeyond sides, int fromColumn, int toColumn, int order)
+    private static void AddPicture(GameObject holder, Tilemap map, TileKind kind, SceneryBeyond sides, int fromColumn, int toColumn, int order,
+        Func<int, int, bool> earth)
     {
         var renderer = holder.AddComponent<TilemapRenderer>();
         renderer.source = map;
-        renderer.painter = m => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn);
+        renderer.painter = m => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn, earth);
         renderer.sortingOrder = order;
     }
+
+    /// <summary>Ground or a slope: the earth that grass and outlines run along.</summary>
+    private static bool IsEarth(LevelFile file, int column, int row) =>
+        column >= 0 && column < LevelGrid.Columns && row >= 0 && row < LevelGrid.Rows
+        && file.TileAt(column, row) is TileKind.Ground or TileKind.RisingSlope or TileKind.FallingSlope;
 
     private static void BuildHint(LevelFile file, Transform root)
     {
