@@ -20,6 +20,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "render", "three", "x.png" }, "'three'")]
     [InlineData(new[] { "render", "3" }, "PATH")]
     [InlineData(new[] { "render", "3", "x.png", "--play", "-2" }, "--play takes a number of seconds from 0 to 600")]
+    [InlineData(new[] { "difficulty", "--seeds", "0" }, "--seeds must be at least 1")]
+    [InlineData(new[] { "difficulty", "--level", "x" }, "--level takes N or FIRST-LAST")]
     [InlineData(new[] { "sheet" }, "PATH")]
     [InlineData(new[] { "sheet", "x.png", "--levels", "5-" }, "--levels takes N or FIRST-LAST")]
     [InlineData(new[] { "sheet", "x.png", "--columns", "0" }, "--columns must be at least 1")]
@@ -40,9 +42,10 @@ public sealed class CommandLineTests
         var (code, output, _) = Run("--help");
 
         Assert.Equal(ExitCode.Success, code);
-        foreach (string command in new[] { "check", "verify", "render", "sheet" })
+        foreach (string command in new[] { "check", "verify", "render", "sheet", "difficulty" })
             Assert.Contains(command, output);
         Assert.DoesNotContain("verify-worker", output);
+        Assert.DoesNotContain("difficulty-worker", output);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ namespace Inkguard.LevelLab;
 public sealed class DifficultyCommand : LevelLabCommand
 {
     public const int DefaultSeeds = 4;
-    public const int DefaultScribbleSeeds = 6;
+    public const int DefaultScribbleSeeds = 8;
     public const int LevelsPerPack = 10;
     public const double MaxScribbleShare = 0.25;
 

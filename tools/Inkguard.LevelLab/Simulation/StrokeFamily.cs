@@ -104,41 +104,45 @@ public static class StrokeFamily
     }
 
     /// <summary>
-    /// Zig-zags across the top of the screen, each long enough to spend all the ink (the drawer stops it there):
-    /// the tangle falls on whatever is below.
+    /// Zig-zags across the top of the screen that spend all the ink: teeth as deep as one pass across the screen
+    /// needs to use it up (at most <see cref="MaxScribbleDepth"/>, then the zig-zag turns back one band lower),
+    /// with a few tooth widths. The drawer stops each where the ink ends; the tangle falls on whatever is below.
     /// </summary>
     public static List<TrialStroke> Scribbles(float ink)
     {
         var strokes = new List<TrialStroke>();
-        foreach (float depth in (float[])[0.8f, 1.4f, 2.2f])
+        float width = 2f * SideLimit;
+        foreach (float step in (float[])[0.4f, 0.7f, 1.1f])
         {
-            foreach (float step in (float[])[0.45f, 0.8f])
+            float teeth = width / step;
+            float perTooth = ink / teeth;
+            float depth = perTooth > step ? MathF.Sqrt(perTooth * perTooth - step * step) : MinScribbleDepth;
+            depth = Math.Clamp(depth, MinScribbleDepth, MaxScribbleDepth);
+            var points = new List<Vector2> { new(-SideLimit, DrawTop) };
+            float top = DrawTop, x = -SideLimit, length = 0f;
+            int direction = 1;
+            bool low = false;
+            while (length < ink + 1f && points.Count < 400)
             {
-                var points = new List<Vector2>();
-                float y = DrawTop, x = -SideLimit, length = 0f;
-                int direction = 1;
-                bool low = false;
-                points.Add(new Vector2(x, y));
-                while (length < ink + 1f && points.Count < 400)
+                x += direction * step;
+                if (MathF.Abs(x) > SideLimit)
                 {
-                    x += direction * step;
-                    if (MathF.Abs(x) > SideLimit)
-                    {
-                        // Turn back one band lower.
-                        x = direction * SideLimit;
-                        direction = -direction;
-                        y -= depth;
-                    }
-                    low = !low;
-                    var next = new Vector2(x, low ? y - depth : y);
-                    length += Vector2.Distance(points[^1], next);
-                    points.Add(next);
+                    x = direction * SideLimit;
+                    direction = -direction;
+                    top -= depth;
                 }
-                strokes.Add(new TrialStroke(Scribble, $"zig-zag depth {F(depth)} step {F(step)}", points));
+                low = !low;
+                var next = new Vector2(x, low ? top - depth : top);
+                length += Vector2.Distance(points[^1], next);
+                points.Add(next);
             }
+            strokes.Add(new TrialStroke(Scribble, $"zig-zag step {F(step)} depth {F(depth)}", points));
         }
         return strokes;
     }
+
+    const float MinScribbleDepth = 0.3f;
+    const float MaxScribbleDepth = 2.4f;
 
     static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, -SideLimit, SideLimit), Math.Clamp(p.Y, LevelGrid.Bottom + 0.1f, DrawTop));
 
