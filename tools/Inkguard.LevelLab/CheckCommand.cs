@@ -143,9 +143,11 @@ public sealed class CheckCommand : LevelLabCommand
         {
             if (layer.Count == 0)
                 continue;
-            int boxes = TileRuns.Merge(layer).Count;
+            bool slope = TileLegend.IsSlope(layer.Kind);
+            int shapes = slope ? SlopeRuns.Merge(level, layer.Kind).Count : TileRuns.Merge(layer).Count;
+            string shape = slope ? "triangle" : "box";
             line.Append(' ').Append(TileLegend.LayerName(layer.Kind).ToLowerInvariant()).Append(' ').Append(layer.Count)
-                .Append(" (").Append(boxes).Append(boxes == 1 ? " box)" : " boxes)");
+                .Append(" (").Append(shapes).Append(' ').Append(shape).Append(shapes == 1 ? ")" : shape == "box" ? "es)" : "s)");
             any = true;
         }
         if (!any)
