@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.LevelPlay;
 using Inkguard.LevelLab.Simulation;
+using Inkguard.Testing.Play;
 
 namespace Inkguard.Bench.LevelPlay;
 
@@ -11,7 +12,7 @@ namespace Inkguard.Bench.LevelPlay;
 /// </summary>
 internal sealed class LosingAttempts
 {
-    public readonly PlaySession session;
+    public readonly PlayDriver session;
     private readonly List<Vector2> stroke;
     private readonly int marginFrames;
 
@@ -20,7 +21,7 @@ internal sealed class LosingAttempts
 
     public LosingAttempts(int level, int seed)
     {
-        session = new PlaySession(level, seed);
+        session = PlayDriver.Start(level, seed);
         stroke = LevelTrials.CarelessStroke(LevelAssets.ReadLevelFile(level));
         marginFrames = 4 * 60;
     }

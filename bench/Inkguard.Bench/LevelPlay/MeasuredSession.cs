@@ -2,23 +2,24 @@ using System.Diagnostics;
 using System.Numerics;
 using Inkguard.Engine.Rendering;
 using Inkguard.LevelLab.Simulation;
+using Inkguard.Testing.Play;
 
 namespace Inkguard.Bench.LevelPlay;
 
 /// <summary>
-/// A level in the real play scene (LevelLab's <see cref="PlaySession"/>) with every frame timed and its
+/// A level in the real play scene (the shared <see cref="PlayDriver"/>) with every frame timed and its
 /// allocations counted around the frame alone, so the host's scripted pointer calls are not counted.
 /// Optionally each frame is also drawn into a null back end, timed on its own.
 /// </summary>
 internal sealed class MeasuredSession
 {
-    public readonly PlaySession session;
+    public readonly PlayDriver session;
     public readonly FramePhysics physics;
     private readonly NullRenderBackend? backend;
 
     public MeasuredSession(int level, int seed, bool render)
     {
-        session = new PlaySession(level, seed);
+        session = PlayDriver.Start(level, seed);
         physics = FramePhysics.Install();
         backend = render ? new NullRenderBackend() : null;
     }
@@ -53,7 +54,7 @@ internal sealed class MeasuredSession
         log.fixtures.Add(physics.world.fixtureCount);
     }
 
-    /// <summary>Draws through level-space points as <see cref="PlaySession.Draw"/> does: one pointer sample per frame, at most <paramref name="spacing"/> apart.</summary>
+    /// <summary>Draws through level-space points as <see cref="PlayDriver.Draw"/> does: one pointer sample per frame, at most <paramref name="spacing"/> apart.</summary>
     public void Draw(IReadOnlyList<Vector2> levelPoints, FrameLog log, float spacing = 0.12f)
     {
         var level = session.controller.levelInstance!.transform;

@@ -16,8 +16,10 @@ public static class AudioManagerTemplate
         return go;
     });
 
-    /// <summary>The game's clip table, handed in at start-up; without one a manager plays nothing.</summary>
+    /// <summary>The game's clip table, handed in at start-up (a fresh runtime forgets it); without one a manager plays nothing.</summary>
     public static Func<AudioDataPool>? clipTable;
+
+    static AudioManagerTemplate() => Runtime.RegisterStaticReset(static () => clipTable = null);
 
     /// <param name="clips">The clip table; the one handed in at start-up when not given.</param>
     public static Template Create(AudioDataPool? clips = null, int preSpawnCount = DefaultPreSpawnCount) => new("AudioManager", () =>

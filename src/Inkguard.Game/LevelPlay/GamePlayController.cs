@@ -40,6 +40,8 @@ public partial class GamePlayController : Behaviour, IUpdatable
     public List<DogController> dogControllers = new();
     public PencilProgress? pencilProgress;
     public GameState gameState;
+    /// <summary>Whether the attempt that <see cref="gameState"/> marks completed was won (false while playing or after a loss).</summary>
+    public bool won;
     public Camera? uiCamera;
     public int currentValueLevel;
     public float DurationPlayLevel;
@@ -82,6 +84,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
     {
         DurationPlayLevel = 0f;
         gameState = GameState.Playing;
+        won = false;
         LineDrawer?.gameObject.SetActive(true);
         timeCounter?.gameObject.SetActive(false);
         PlayTimeCounter.isPaused = false;
@@ -142,6 +145,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
         if (gameState == GameState.Completed) return;
         AudioManager.Instance.StopEffect();
         gameState = GameState.Completed;
+        won = true;
         var record = UserData.current!;
         record.level.NextLevel(currentValueLevel);
         StopAllCoroutines();

@@ -5,7 +5,7 @@ namespace Inkguard.Engine.Tests.Assets;
 
 public sealed class ContentFolderTests : IDisposable
 {
-    readonly TempDirectory root = new();
+    readonly TempDataFolder root = new();
     readonly string? originalVariable = Environment.GetEnvironmentVariable(ContentFolder.EnvironmentVariable);
     readonly string content;
 

@@ -41,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_fresh_account_without_local_share_gets_it_made_private_in_its_home()
     {
-        using var home = new TempDirectory();
+        using var home = new TempDataFolder();
 
         string? folder = DataFolder.Resolve(Environment_(("HOME", home.Path)), out string? failure);
 
@@ -54,7 +54,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void An_existing_folder_open_to_others_is_made_private()
     {
-        using var data = new TempDirectory();
+        using var data = new TempDataFolder();
         string folder = data.Combine("Inkguard");
         Directory.CreateDirectory(folder);
         File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
@@ -66,7 +66,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void When_no_folder_can_be_made_there_is_none_the_reason_is_given_and_the_store_keeps_values_unsaved()
     {
-        using var home = new TempDirectory();
+        using var home = new TempDataFolder();
         File.WriteAllText(home.Combine(".local"), "a file where a folder should be");
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, home.Combine(".local", "share", "Inkguard"));
         DataFolder.Override(null);
@@ -87,7 +87,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void The_variable_is_used_and_made_absolute()
     {
-        using var parent = new TempDirectory();
+        using var parent = new TempDataFolder();
         string relative = Path.GetRelativePath(Environment.CurrentDirectory, parent.Combine("relative-data"));
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, relative);
         DataFolder.Override(null);
@@ -99,8 +99,8 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void An_override_wins_over_the_variable_until_it_is_cleared()
     {
-        using var chosen = new TempDirectory();
-        using var fromVariable = new TempDirectory();
+        using var chosen = new TempDataFolder();
+        using var fromVariable = new TempDataFolder();
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, fromVariable.Path);
 
         DataFolder.Override(chosen.Path);

@@ -5,7 +5,7 @@ namespace Inkguard.Engine.Tests.Diagnostics;
 
 public sealed class DebugTests : IDisposable
 {
-    readonly TempDirectory folder = new();
+    readonly TempDataFolder folder = new();
     readonly long originalCap = Debug.LogFileCapBytes;
 
     public DebugTests()
@@ -109,7 +109,7 @@ public sealed class DebugTests : IDisposable
     [Fact]
     public void Changing_the_data_folder_moves_the_log_with_it()
     {
-        using var other = new TempDirectory();
+        using var other = new TempDataFolder();
 
         Debug.Log("in the first folder");
         DataFolder.Override(other.Path);

@@ -20,7 +20,7 @@ public class FigureRendererTests
 
     private static List<Color> DrawnColours(FigureRenderer renderer)
     {
-        var backend = new RecordingBackend();
+        var backend = new RecordingRenderBackend();
         renderer.Draw(new RenderContext(backend));
         return backend.filled.Select(f => f.color).Distinct().ToList();
     }
@@ -79,7 +79,7 @@ public class FigureRendererTests
         _ = new HeadlessHost();
         var renderer = MakeRenderer(FigureFixtures.Arm());
         renderer.transform.localPosition = new Vector3(3f, 1f, 0f);
-        var ctx = new RenderContext(new RecordingBackend()) { worldToScreen = Matrix3x2.CreateScale(10f, -10f) * Matrix3x2.CreateTranslation(100f, 100f) };
+        var ctx = new RenderContext(new RecordingRenderBackend()) { worldToScreen = Matrix3x2.CreateScale(10f, -10f) * Matrix3x2.CreateTranslation(100f, 100f) };
 
         renderer.Draw(ctx);
         var arm = Vector2.Transform(Vector2.Zero, renderer.skeleton!.GetWorldMatrix("arm"));

@@ -156,7 +156,7 @@ public class ContactTests
         groundLog.onCollisionEnter = _ => throw new InvalidOperationException("listener failure");
         var ball = scene.Ball(new Vector2(0f, 1f));
         var ballLog = ball.gameObject.AddComponent<ContactLog>();
-        using (var log = new LogCapture())
+        using (var log = new LogCapture(quiet: true))
         {
             scene.Steps(60);
             Assert.Contains("listener failure", log.Text);

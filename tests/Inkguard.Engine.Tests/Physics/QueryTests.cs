@@ -149,7 +149,7 @@ public class QueryTests
         broken.AddComponent<EdgeCollider2D>().points = new[] { Vector2.Zero, new Vector2(float.NaN, 1f) };
         broken.AddComponent<CircleCollider2D>().offset = new Vector2(float.PositiveInfinity, 0f);
         var ball = scene.Ball(new Vector2(5f, 5f));
-        using (var log = new LogCapture())
+        using (var log = new LogCapture(quiet: true))
         {
             ball.velocity = new Vector2(float.NaN, 0f);
             scene.Steps(3);

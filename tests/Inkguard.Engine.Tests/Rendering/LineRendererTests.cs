@@ -7,12 +7,12 @@ namespace Inkguard.Engine.Tests.Rendering;
 
 public class LineRendererTests
 {
-    private static (LineRenderer line, RecordingBackend backend) Setup()
+    private static (LineRenderer line, RecordingRenderBackend backend) Setup()
     {
         _ = new HeadlessHost();
         new GameObject("cam") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var line = new GameObject("line").AddComponent<LineRenderer>();
-        return (line, new RecordingBackend());
+        return (line, new RecordingRenderBackend());
     }
 
     [Fact]

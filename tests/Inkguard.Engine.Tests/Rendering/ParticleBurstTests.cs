@@ -22,7 +22,7 @@ public class ParticleBurstTests
         burst.lifetimeMax = 0.5f;
         burst.endSize = burst.startSize;
         burst.endColor = Color.white;
-        var backend = new RecordingBackend();
+        var backend = new RecordingRenderBackend();
 
         RenderSystem.Render(backend);
         Assert.Empty(backend.calls);
@@ -55,8 +55,8 @@ public class ParticleBurstTests
         burst.lifetimeMin = burst.lifetimeMax = 2f;
         burst.endSize = burst.startSize;
         burst.endColor = Color.white;
-        var ctx = new RenderContext(new RecordingBackend());
-        var backend = (RecordingBackend)ctx.backend;
+        var ctx = new RenderContext(new RecordingRenderBackend());
+        var backend = (RecordingRenderBackend)ctx.backend;
 
         burst.Play();
         burst.Advance(0.5f); // one unit out

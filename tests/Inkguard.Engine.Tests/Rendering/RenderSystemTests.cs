@@ -83,7 +83,7 @@ public class RenderSystemTests
     public void Clears_with_the_main_camera_background_and_maps_world_through_it()
     {
         var host = new HeadlessHost();
-        var backend = new RecordingBackend();
+        var backend = new RecordingRenderBackend();
         host.RegisterScene("s", () =>
         {
             var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -98,7 +98,7 @@ public class RenderSystemTests
         RenderSystem.Render(backend);
 
         Assert.Equal(Color.Hex(0x88CCFF), backend.clearedWith);
-        var (min, max) = RecordingBackend.Bounds(backend.AllPoints);
+        var (min, max) = RecordingRenderBackend.Bounds(backend.AllPoints);
         // At the camera's x and at the top edge of its view: 75 pixels per unit.
         Assert.Equal(270f, (min.X + max.X) / 2f, 3);
         Assert.Equal(0f, (min.Y + max.Y) / 2f, 3);
@@ -123,7 +123,7 @@ public class RenderSystemTests
     public void Subtree_maps_the_world_rect_onto_the_pixel_rect_inside_a_clip()
     {
         var host = new HeadlessHost();
-        var backend = new RecordingBackend();
+        var backend = new RecordingRenderBackend();
         var worldRect = new Rect(-3.6f, -6.4f, 7.2f, 12.8f);
         var pixelRect = new Rect(40, 100, 90, 160);
 
@@ -151,7 +151,7 @@ public class RenderSystemTests
         var m = RenderSystem.WorldRectToPixels(worldRect, pixelRect);
         AssertNear(new Vector2(40, 100), Vector2.Transform(new Vector2(worldRect.xMin, worldRect.yMax), m));
         AssertNear(new Vector2(130, 260), Vector2.Transform(new Vector2(worldRect.xMax, worldRect.yMin), m));
-        var (min, max) = RecordingBackend.Bounds(backend.calls.Where(c => c.kind == "tri").SelectMany(c => c.points));
+        var (min, max) = RecordingRenderBackend.Bounds(backend.calls.Where(c => c.kind == "tri").SelectMany(c => c.points));
         AssertNear(pixelRect.min, min);
         AssertNear(pixelRect.max, max);
     }

@@ -13,13 +13,13 @@ public class SpriteRendererTests
         .Rect(new Vector2(0f, -0.5f), new Vector2(2f, 1f), Color.blue)
         .Build();
 
-    private static (SpriteRenderer renderer, RecordingBackend backend) Setup()
+    private static (SpriteRenderer renderer, RecordingRenderBackend backend) Setup()
     {
         _ = new HeadlessHost();
         new GameObject("cam") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var r = new GameObject("bar").AddComponent<SpriteRenderer>();
         r.sprite = bar;
-        return (r, new RecordingBackend());
+        return (r, new RecordingRenderBackend());
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class SpriteRendererTests
 
         RenderSystem.Render(backend);
 
-        var (min, max) = RecordingBackend.Bounds(backend.AllPoints);
+        var (min, max) = RecordingRenderBackend.Bounds(backend.AllPoints);
         Assert.Equal(left, min.X, 2);
         Assert.Equal(right, max.X, 2);
         // Cut, not dropped: the full height is still there.
@@ -53,7 +53,7 @@ public class SpriteRendererTests
         renderer.flipX = true;
         renderer.color = Color.black.WithAlpha(0.5f);
         RenderSystem.Render(backend);
-        var (min, max) = RecordingBackend.Bounds(backend.AllPoints);
+        var (min, max) = RecordingRenderBackend.Bounds(backend.AllPoints);
         Assert.Equal(270f - 150f, min.X, 2);
         Assert.Equal(270f, max.X, 2);
         Assert.All(backend.calls, c => Assert.Equal(new Color(0, 0, 0, 0.5f), c.color));

@@ -6,7 +6,7 @@ namespace Inkguard.Engine.Tests.Storage;
 
 public sealed class DataFolderLockTests : IDisposable
 {
-    readonly TempDirectory folder = new();
+    readonly TempDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -59,7 +59,7 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_link_at_the_lock_file_is_refused_and_its_target_untouched()
     {
-        using var outside = new TempDirectory();
+        using var outside = new TempDataFolder();
         string victim = outside.Combine("victim.txt");
         File.WriteAllText(victim, "mine");
         File.CreateSymbolicLink(Path.Combine(folder.Path, DataFolderLock.FileName), victim);

@@ -13,8 +13,8 @@ namespace Inkguard.Engine.Tests.Storage;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class HostileFilesTests : IDisposable
 {
-    readonly TempDirectory folder = new();
-    readonly TempDirectory outside = new();
+    readonly TempDataFolder folder = new();
+    readonly TempDataFolder outside = new();
     readonly string prefs;
 
     public HostileFilesTests()
@@ -157,7 +157,7 @@ public sealed class HostileFilesTests : IDisposable
 
 public sealed class RefusedSaveTests : IDisposable
 {
-    readonly TempDirectory folder = new();
+    readonly TempDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

@@ -7,7 +7,7 @@ namespace Inkguard.Engine.Tests.Storage;
 /// <summary>Crashes mid-save and damaged files: at most the changes after the last good save are lost, and nothing unreadable is destroyed.</summary>
 public sealed class PreferencesRecoveryTests : IDisposable
 {
-    readonly TempDirectory folder = new();
+    readonly TempDataFolder folder = new();
     readonly string prefs;
     readonly string temp;
     readonly string backup;

@@ -6,7 +6,7 @@ namespace Inkguard.Engine.Tests.Storage;
 
 public sealed class PreferencesStoreTests : IDisposable
 {
-    readonly TempDirectory folder = new();
+    readonly TempDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -141,7 +141,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void PlayerPrefs_goes_to_the_store_put_in_and_otherwise_to_prefs_json_in_the_data_folder()
     {
-        using var data = new TempDirectory();
+        using var data = new TempDataFolder();
         Inkguard.Engine.Diagnostics.DataFolder.Override(data.Path);
         try
         {

@@ -46,7 +46,7 @@ public class ImageTests
         image.fillAmount = amount;
 
         var drawn = UiKit.Draw(canvas);
-        AssertBounds(Rect.MinMax(xMin, yMin, xMax, yMax), drawn.Bounds());
+        AssertBounds(Rect.MinMax(xMin, yMin, xMax, yMax), drawn.FilledBounds());
         Assert.Equal(400f * 200f * areaShare, drawn.Area(), 0);
     }
 
@@ -84,7 +84,7 @@ public class ImageTests
         image.fillAmount = 0.5f;
         var half = UiKit.Draw(canvas);
         Assert.Equal(whole.Area() / 2f, half.Area(), 0);
-        Assert.Equal(960f, half.Bounds().yMin, 2); // the lower half only
+        Assert.Equal(960f, half.FilledBounds().yMin, 2); // the lower half only
         Assert.All(half.fills, f => Assert.Equal(Color.yellow, f.color));
     }
 
@@ -94,9 +94,9 @@ public class ImageTests
         var (canvas, image) = Setup();
         image.rectTransform.sizeDelta = new Vector2(400, 400);
         image.sprite = new VectorSpriteBuilder("ticket").Rect(Vector2.Zero, new Vector2(2f, 1f), Color.red).Build();
-        AssertBounds(Rect.MinMax(340, 760, 740, 1160), UiKit.Draw(canvas).Bounds()); // stretched
+        AssertBounds(Rect.MinMax(340, 760, 740, 1160), UiKit.Draw(canvas).FilledBounds()); // stretched
         image.preserveAspect = true;
-        AssertBounds(Rect.MinMax(340, 860, 740, 1060), UiKit.Draw(canvas).Bounds());
+        AssertBounds(Rect.MinMax(340, 860, 740, 1060), UiKit.Draw(canvas).FilledBounds());
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class ImageTests
         var (canvas, image) = Setup();
         image.cornerRadius = 50f;
         var drawn = UiKit.Draw(canvas);
-        AssertBounds(Rect.MinMax(340, 860, 740, 1060), drawn.Bounds());
+        AssertBounds(Rect.MinMax(340, 860, 740, 1060), drawn.FilledBounds());
         float cornersCut = 4f * 50f * 50f - MathF.PI * 50f * 50f;
         // The arcs are polygons inside the true circle, so a little more than the exact corners goes.
         Assert.InRange(drawn.Area(), 80_000f - cornersCut - 60f, 80_000f - cornersCut);

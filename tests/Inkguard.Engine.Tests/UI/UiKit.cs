@@ -34,9 +34,10 @@ internal static class UiKit
         return (button, clicks);
     }
 
-    public static RecordingBackend Draw(Canvas canvas)
+    public static RecordingRenderBackend Draw(Canvas canvas)
     {
-        var backend = new RecordingBackend(Screen.width, Screen.height);
+        // Text measured a little wider than the default, as a real font of the interface is.
+        var backend = new RecordingRenderBackend(Screen.width, Screen.height) { textWidthPerSize = 0.55f };
         canvas.DrawScreen(new RenderContext(backend));
         return backend;
     }

@@ -1,5 +1,6 @@
 using Inkguard.Engine.Core;
 using Inkguard.Game.Audio;
+using Inkguard.Game.Boot;
 
 namespace Inkguard.Game.Tests.Audio;
 
@@ -51,6 +52,8 @@ public class AudioManagerLifetimeTests
     public void A_run_without_a_manager_gets_one_with_every_synthesised_sound()
     {
         using var world = new AudioTestWorld();
+        // Start-up hands the synthesised clips to the audio manager; a manager made on demand later gets them.
+        GameStartup.Start(new StartupOptions { registerContent = false });
         world.host.LoadScene(AudioTestWorld.OtherScene);
 
         var channel = AudioManager.PlaySFX(SFXId.Button, false);

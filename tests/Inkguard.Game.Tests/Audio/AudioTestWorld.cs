@@ -25,7 +25,7 @@ internal sealed class AudioTestWorld : IDisposable
     public readonly AudioClip theme = Clip("theme", 2f);
     public readonly AudioClip chase = Clip("chase", 3f);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "inkguard-audio-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TempDataFolder.NewFolder();
     private readonly Action<LogLevel, string> sink;
 
     /// <param name="storedSwitches">Values already in the preferences store, as the settings popup leaves them.</param>

@@ -8,9 +8,9 @@ namespace Inkguard.Game.Tests.LevelPlay;
 public sealed class DrawingTests : IDisposable
 {
     private const int Yard = 91;
-    private readonly PlayFixture play;
+    private readonly PlayDriver play;
 
-    public DrawingTests() => play = new PlayFixture(FixtureLevels.WallYard(Yard, ink: 30f));
+    public DrawingTests() => play = new PlayDriver(FixtureLevels.WallYard(Yard, ink: 30f));
 
     public void Dispose() => play.Dispose();
 
@@ -143,7 +143,7 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void Once_the_ink_runs_below_zero_the_segment_that_did_it_is_kept_and_later_samples_are_ignored()
     {
-        PlayFixture.Record(Yard).distancePencil = 1f;
+        PlayDriver.Record(Yard).distancePencil = 1f;
         play.Play(Yard);
 
         play.Down(new(-2.4f, -1.0f));
@@ -169,7 +169,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData(21, 2)]    // 6.3 used: 2.7 left, below one third
     public void Every_charged_segment_reaches_the_gauge_and_its_stars(int segments, int missed)
     {
-        PlayFixture.Record(Yard).distancePencil = 9f;
+        PlayDriver.Record(Yard).distancePencil = 9f;
         play.Play(Yard);
         var gauge = play.controller.pencilProgress!;
 

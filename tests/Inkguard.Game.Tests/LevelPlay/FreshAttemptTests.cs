@@ -12,7 +12,7 @@ public sealed class FreshAttemptTests : IDisposable
 {
     private const int Gap = 96, Second = 97, Third = 98;
 
-    private readonly PlayFixture play = new(FixtureLevels.RoofGap(Gap), FixtureLevels.Hut(Second), FixtureLevels.Hut(Third));
+    private readonly PlayDriver play = new(FixtureLevels.RoofGap(Gap), FixtureLevels.Hut(Second), FixtureLevels.Hut(Third));
 
     public void Dispose() => play.Dispose();
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.UI;
+using Inkguard.Game.Ads;
+using Inkguard.Game.Platform;
 using Inkguard.Game.Popups;
 
 namespace Inkguard.Game.Tests.LevelPlay;
@@ -10,7 +12,7 @@ public sealed class InterfacePressTests : IDisposable
 {
     private const int Yard = 91;
     private const float Ink = 30f;
-    private readonly PlayFixture play = new(FixtureLevels.WallYard(Yard, ink: Ink));
+    private readonly PlayDriver play = new(FixtureLevels.WallYard(Yard, ink: Ink));
 
     public void Dispose() => play.Dispose();
 
@@ -50,6 +52,20 @@ public sealed class InterfacePressTests : IDisposable
 
         Assert.Equal(draws, started);
         Assert.Equal(draws, play.drawer.CurrentDistancePencil < Ink);
+    }
+
+    [Fact]
+    public void Tapping_the_hint_button_with_no_hints_left_says_no_ad_is_ready_and_draws_nothing()
+    {
+        play.record.hint.count = 0;
+        play.Play(Yard);
+
+        play.TapElement("HintButton");
+
+        Assert.True(Toast.IsShowing);
+        Assert.Equal(AdsManager.NoRewardedAdMessage, EngineObject.FindObjectOfType<Toast>()!.message);
+        Assert.Null(play.line);
+        Assert.Equal(Ink, play.drawer.CurrentDistancePencil);
     }
 
     /// <summary>A full-screen back blocker on a canvas over the HUD, as the popup layer puts one behind its top popup.</summary>

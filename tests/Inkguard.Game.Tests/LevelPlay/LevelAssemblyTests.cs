@@ -15,7 +15,7 @@ public sealed class LevelAssemblyTests
     [InlineData(4)]
     public void A_record_past_level_100_plays_a_level_from_50_to_99_under_its_own_caption(int seed)
     {
-        using var play = new PlayFixture();
+        using var play = new PlayDriver();
         Random.InitState(seed);
         play.Play(137);
 
@@ -37,7 +37,7 @@ public sealed class LevelAssemblyTests
     {
         var huts = new FixtureLevel[50];
         for (int i = 0; i < huts.Length; i++) huts[i] = FixtureLevels.Hut(50 + i);
-        using var play = new PlayFixture(huts);
+        using var play = new PlayDriver(huts);
         Random.InitState(7);
         play.Play(137);
         int played = play.controller.currentValueLevel;
@@ -58,7 +58,7 @@ public sealed class LevelAssemblyTests
     public void A_level_played_on_another_screen_shape_is_scaled_and_the_side_walls_follow_the_screen_edges(
         int width, int height, float scale, float raise, float wallX)
     {
-        using var play = new PlayFixture(width, height, FixtureLevels.WallYard(91));
+        using var play = new PlayDriver(width, height, FixtureLevels.WallYard(91));
         play.Play(91);
 
         var level = play.controller.levelInstance!.transform;

@@ -13,12 +13,12 @@ public sealed class LevelEventsTests
         e.name.StartsWith("level_", StringComparison.Ordinal) || e.name.StartsWith("fs_pass_", StringComparison.Ordinal)
         || e.name == LocalAnalyticsService.UserPropertyLine;
 
-    private static List<string> Analytics(PlayFixture play) => play.world.analytics.Entries.FindAll(IsLevelEvent).ConvertAll(e => e.ToString());
+    private static List<string> Analytics(PlayDriver play) => play.world.analytics.Entries.FindAll(IsLevelEvent).ConvertAll(e => e.ToString());
 
-    private static List<string> Attribution(PlayFixture play) =>
+    private static List<string> Attribution(PlayDriver play) =>
         play.world.attribution.Entries.FindAll(e => e.name is LevelStatusToken or EngagementToken).ConvertAll(e => e.ToString());
 
-    private static string Duration(PlayFixture play, string eventName) => play.AnalyticsNamed(eventName)[0].Get("duration")!;
+    private static string Duration(PlayDriver play, string eventName) => play.AnalyticsNamed(eventName)[0].Get("duration")!;
 
     private static void UseHint()
     {
@@ -38,7 +38,7 @@ public sealed class LevelEventsTests
     [InlineData(18, false, "fs_pass_lv18")]
     public void A_win_reports_its_status_result_unlocked_level_engagement_and_milestone(int level, bool usedHint, string? milestone)
     {
-        using var play = new PlayFixture(FixtureLevels.Hut(level));
+        using var play = new PlayDriver(FixtureLevels.Hut(level));
         play.Play(level);
         if (usedHint) UseHint();
         play.StartPlay();
@@ -77,7 +77,7 @@ public sealed class LevelEventsTests
     public void A_loss_reports_its_status_and_duration_and_the_restart_reports_a_fresh_start(bool usedHint)
     {
         const int ponds = 93;
-        using var play = new PlayFixture(FixtureLevels.Ponds(ponds));
+        using var play = new PlayDriver(FixtureLevels.Ponds(ponds));
         play.Play(ponds);
         if (usedHint) UseHint();
         var firstInstance = play.controller.levelInstance;

@@ -19,14 +19,14 @@ public sealed class LevelFlowTests : IDisposable
     // Waits end on the first frame at or after their end, and contacts land on physics steps of 0.02 s.
     private const double Slack = 1.0 / 60 + 0.02;
 
-    private readonly PlayFixture play = new(
+    private readonly PlayDriver play = new(
         FixtureLevels.OpenField(Field), FixtureLevels.Ponds(Ponds), FixtureLevels.Hut(Hut), FixtureLevels.Hut(NextHut));
 
     public void Dispose() => play.Dispose();
 
     private GamePlayController controller => play.controller;
 
-    private List<double> Sounds(SFXId id) => play.audio.TimesOf(PlayFixture.Clip(id));
+    private List<double> Sounds(SFXId id) => play.audio.TimesOf(PlayDriver.Clip(id));
 
     private int Events(string name) => play.AnalyticsNamed(name).Count;
 

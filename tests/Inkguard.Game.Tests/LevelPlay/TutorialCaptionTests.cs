@@ -9,9 +9,9 @@ namespace Inkguard.Game.Tests.LevelPlay;
 
 public sealed class TutorialCaptionTests : IDisposable
 {
-    private readonly PlayFixture play;
+    private readonly PlayDriver play;
 
-    public TutorialCaptionTests() => play = new PlayFixture(FixtureLevels.OpenField(1), FixtureLevels.OpenField(2));
+    public TutorialCaptionTests() => play = new PlayDriver(FixtureLevels.OpenField(1), FixtureLevels.OpenField(2));
 
     public void Dispose() => play.Dispose();
 

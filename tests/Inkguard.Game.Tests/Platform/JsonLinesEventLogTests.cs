@@ -33,7 +33,7 @@ public sealed class JsonLinesEventLogTests : IDisposable
     [Fact]
     public void A_link_planted_at_the_log_is_refused_with_one_warning_and_its_target_is_never_written()
     {
-        string victim = Path.Combine(TestFolders.NewFolder(), "victim.txt");
+        string victim = Path.Combine(TempDataFolder.NewFolder(), "victim.txt");
         File.WriteAllText(victim, "the player's own file");
         File.CreateSymbolicLink(Path.Combine(world.folder, "analytics.jsonl"), victim);
         var service = new LocalAnalyticsService(new JsonLinesEventLog("analytics.jsonl"));

@@ -1,5 +1,6 @@
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
+using Inkguard.Engine.UI;
 using Inkguard.Game.Ads;
 using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Platform;
@@ -9,21 +10,33 @@ namespace Inkguard.Game.Tests.Platform;
 
 public class ToastTests
 {
+    /// <summary>The text the toast draws and the alpha it is drawn at.</summary>
+    private static (string text, float alpha) Shown()
+    {
+        var toast = EngineObject.FindObjectOfType<Toast>()!;
+        return (toast.GetComponentInChildren<Text>()!.text, toast.GetComponent<CanvasGroup>()!.alpha);
+    }
+
     [Fact]
-    public void A_toast_shows_its_text_then_goes_after_about_two_seconds()
+    public void A_toast_draws_its_text_fades_after_its_time_and_a_new_one_replaces_it()
     {
         var host = new HeadlessHost();
         Toast.Show("Hello");
         host.Step();
+        Assert.Equal(("Hello", 1f), Shown());
+
+        host.StepSeconds(Toast.ShownSeconds + Toast.FadeSeconds / 2f);
         Assert.True(Toast.IsShowing);
-        host.StepSeconds(Toast.ShownSeconds);
-        Assert.True(Toast.IsShowing);
-        host.StepSeconds(Toast.FadeSeconds + 0.1f);
+        var (text, alpha) = Shown();
+        Assert.Equal("Hello", text);
+        Assert.InRange(alpha, 0.2f, 0.8f);
+        host.StepSeconds(Toast.FadeSeconds);
         Assert.False(Toast.IsShowing);
 
         Toast.Show("Again");
         host.Step();
         Assert.True(Toast.IsShowing);
+        Assert.Equal(("Again", 1f), Shown());
     }
 
     [Fact]

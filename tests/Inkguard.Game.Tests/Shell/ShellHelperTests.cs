@@ -22,10 +22,23 @@ public class ShellHelperTests
         Assert.Single(d);
     }
 
-    [Fact]
-    public void Singleton_is_made_once()
+    private sealed class Made
     {
-        Assert.Same(Singleton<List<int>>.Instance, Singleton<List<int>>.Instance);
+        public static int count;
+        public int value;
+
+        public Made() => count++;
+    }
+
+    [Fact]
+    public void Singleton_is_made_on_first_use_only_and_keeps_its_state()
+    {
+        Assert.Equal(0, Made.count);
+
+        Singleton<Made>.Instance.value = 7;
+
+        Assert.Equal(7, Singleton<Made>.Instance.value);
+        Assert.Equal(1, Made.count);
     }
 
     [Fact]

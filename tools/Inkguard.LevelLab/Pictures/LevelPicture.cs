@@ -3,6 +3,7 @@ using Inkguard.Engine.Physics;
 using Inkguard.Engine.Rendering;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.LevelLab.Simulation;
+using Inkguard.Testing.Play;
 using SkiaSharp;
 
 namespace Inkguard.LevelLab.Pictures;
@@ -30,7 +31,7 @@ public static class LevelPicture
     /// </summary>
     public static SKImage Draw(int level, bool hint = false, float playSeconds = 0f, bool outlines = false)
     {
-        var session = new PlaySession(level, seed: 1, Width, Height);
+        using var session = PlayDriver.Start(level, seed: 1, Width, Height);
         if (playSeconds > 0f)
         {
             session.Draw(LevelAssets.ReadLevelFile(level).Hint);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkguard.Game.LevelCatalogue;
+using Inkguard.Testing.Play;
 
 namespace Inkguard.LevelLab.Simulation;
 
@@ -14,12 +15,12 @@ public static class LevelTrials
         float ink = 0f;
         for (int seed = 1; seed <= seeds; seed++)
         {
-            var hinted = new PlaySession(level, seed);
+            using var hinted = PlayDriver.Start(level, seed);
             ink = hinted.controller.currentLevelData?.distancePencil ?? 0f;
             hinted.Draw(file.Hint);
             if (hinted.PlayOut()) hintWins++;
 
-            var sloppy = new PlaySession(level, 10_000 + seed);
+            using var sloppy = PlayDriver.Start(level, 10_000 + seed);
             sloppy.Draw(careless);
             if (!sloppy.PlayOut()) carelessLosses++;
         }

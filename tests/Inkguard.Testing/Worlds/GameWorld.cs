@@ -7,8 +7,10 @@ using Inkguard.Game.Boot;
 using Inkguard.Game.Config;
 using Inkguard.Game.Platform;
 using Inkguard.Game.Profile;
+using Inkguard.Testing.Files;
+using Inkguard.Testing.Logging;
 
-namespace Inkguard.Game.Tests.Platform;
+namespace Inkguard.Testing.Worlds;
 
 /// <summary>
 /// One player's machine for a test: a data folder with its preferences file, in-memory event logs for the
@@ -22,21 +24,29 @@ public sealed class GameWorld : IDisposable
          "INKGUARD_TOKEN_ENGAGEMENT":"engt01","INKGUARD_TOKEN_REVENUE_THRESHOLD":"revt01"}
         """;
 
-    public readonly string folder = TestFolders.NewFolder();
+    public readonly string folder = TempDataFolder.NewFolder();
     public readonly MemoryEventLog analytics = new();
     public readonly MemoryEventLog attribution = new();
     public readonly MemoryEventLog social = new();
     public readonly LogCapture log = new();
+    public readonly int screenWidth;
+    public readonly int screenHeight;
+    public readonly int seed;
     public HeadlessHost host = null!;
     public DateTime now;
 
     private readonly Action<StartupOptions>? configure;
 
     /// <param name="configure">Changes to the start-up options of every <see cref="StartApp"/> (content, clips).</param>
-    public GameWorld(DateTime? now = null, Action<StartupOptions>? configure = null)
+    /// <param name="seed">The random seed of every start.</param>
+    public GameWorld(DateTime? now = null, Action<StartupOptions>? configure = null, int screenWidth = 540, int screenHeight = 960, int seed = 1)
     {
         this.now = now ?? new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         this.configure = configure;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
+        this.seed = seed;
+        TempDataFolder.RedirectDataFolder();
         DataFolder.Override(folder);
         // The capture and game.log keep the lines; echoing hundreds of expected warnings only buries real failures.
         Debug.EchoToStandardError = false;
@@ -48,7 +58,7 @@ public sealed class GameWorld : IDisposable
     /// <summary>A fresh process: new runtime, statics cleared, the store read from disk, local services on the memory logs.</summary>
     public HeadlessHost StartApp(IServiceDependencies? dependencies = null)
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(screenWidth, screenHeight, seed);
         PlayerPrefs.Use(new PreferencesStore(PrefsPath));
         GameClock.Override(() => now);
         var options = new StartupOptions
@@ -107,6 +117,6 @@ public sealed class GameWorld : IDisposable
         Debug.EchoToStandardError = true;
         PlayerPrefs.Use(null);
         Runtime.Reset();
-        DataFolder.Override(TestFolders.Root);
+        DataFolder.Override(TempDataFolder.Root);
     }
 }

@@ -1,14 +1,16 @@
 using Inkguard.Engine.Audio;
+using Inkguard.Engine.Timing;
 
-namespace Inkguard.Engine.Tests.Audio;
+namespace Inkguard.Testing.Recording;
 
-/// <summary>A device that remembers what it was told, voice by voice.</summary>
-internal sealed class RecordingAudioBackend : IAudioBackend
+/// <summary>A silent sound device that remembers what it was told, voice by voice, with the game time each started.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
 {
     public sealed class Voice
     {
         public required AudioClip clip;
         public required bool loop;
+        public required double startedAt;
         public float volume;
         public bool paused;
         public bool stopped;
@@ -21,7 +23,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        voices.Add(new Voice { clip = clip, loop = loop, volume = volume });
+        voices.Add(new Voice { clip = clip, loop = loop, volume = volume, startedAt = Time.timeAsDouble });
         return new AudioVoice(voices.Count);
     }
 
@@ -39,6 +41,10 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     /// <summary>Voices started and not yet stopped.</summary>
     public List<Voice> Sounding() => voices.FindAll(static v => !v.stopped);
+
+    /// <summary>Game times at which <paramref name="clip"/> was started, in order.</summary>
+    public List<double> TimesOf(AudioClip? clip) =>
+        voices.Where(v => ReferenceEquals(v.clip, clip)).Select(v => v.startedAt).ToList();
 
     private Voice? Find(AudioVoice voice) => voice.id >= 1 && voice.id <= voices.Count ? voices[voice.id - 1] : null;
 }
