@@ -7,9 +7,9 @@ namespace Inkguard.Game.Tests.LevelPlay;
 public sealed class SlopeTests : IDisposable
 {
     private const int RampLevel = 92;
-    private readonly PlayFixture play;
+    private readonly PlayDriver play;
 
-    public SlopeTests() => play = new PlayFixture(FixtureLevels.Ramp(RampLevel));
+    public SlopeTests() => play = new PlayDriver(FixtureLevels.Ramp(RampLevel));
 
     public void Dispose() => play.Dispose();
 

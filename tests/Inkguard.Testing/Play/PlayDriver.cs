@@ -77,7 +77,7 @@ public sealed class PlayDriver : IDisposable
         var driver = new PlayDriver(new PlayDriverOptions
         {
             screenWidth = screenWidth, screenHeight = screenHeight, seed = seed,
-            waitForServices = false, keepContent = true, recordAudio = false,
+            bootServicesFirst = false, keepContent = true, recordAudio = false,
         });
         driver.Play(level);
         return driver;
@@ -102,10 +102,16 @@ public sealed class PlayDriver : IDisposable
     private void Boot()
     {
         if (options.recordAudio) AudioBackend.Use(audio);
+        if (!options.bootServicesFirst)
+        {
+            // The play scene's own managers come with the first level; the record is needed before, for its target level.
+            UserData.Load(false);
+            return;
+        }
         host.RegisterScene(BootScene, SharedSceneObjects.Ensure);
         host.LoadScene(BootScene);
         Step();
-        if (options.waitForServices) world.WaitForAnalytics();
+        world.WaitForAnalytics();
     }
 
     public HeadlessHost host => world.host;
@@ -119,15 +125,16 @@ public sealed class PlayDriver : IDisposable
         Resources.Load<LevelData>(LevelAssets.RecordPath(level)) ?? throw new InvalidOperationException("no record for level " + level);
 
     /// <summary>
-    /// Opens the play scene at <paramref name="level"/> with the event sinks emptied and the random seed
-    /// restarted; the level has started when this returns.
+    /// Opens the play scene at <paramref name="level"/> with the event sinks emptied; the level has started
+    /// when this returns.
     /// </summary>
     public void Play(int level)
     {
         record.level.targetLevel = level;
         world.analytics.Clear();
         world.attribution.Clear();
-        if (!options.waitForServices) Engine.Core.Random.InitState(options.seed);
+        // Tools play one level per seed, so the level starts from the seed itself.
+        if (!options.bootServicesFirst) Engine.Core.Random.InitState(options.seed);
         host.LoadScene(GameStartup.FirstScene);
         Step();
         controller = EngineObject.FindObjectOfType<GamePlayController>()

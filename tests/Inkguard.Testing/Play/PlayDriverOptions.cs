@@ -6,14 +6,18 @@ public sealed class PlayDriverOptions
     public int screenWidth = 540;
     public int screenHeight = 960;
 
-    /// <summary>The random seed; each level played starts from it, so one seed always plays the same way.</summary>
+    /// <summary>The random seed of the run, so one seed always plays the same way.</summary>
     public int seed = 1;
 
     /// <summary>Test levels registered in front of the game's own (one at a shipped number replaces that level).</summary>
     public FixtureLevel[] levels = Array.Empty<FixtureLevel>();
 
-    /// <summary>Wait, in real time, until analytics reports ready before the first level, as a real start would have it.</summary>
-    public bool waitForServices = true;
+    /// <summary>
+    /// Bring the run-long managers up in a boot scene a frame before the first level, as the home scene does,
+    /// and wait in real time until analytics reports ready. Off, the play scene brings them with the level, in
+    /// its first frame: the tools' way, whose results depend on the level starting at the first frame.
+    /// </summary>
+    public bool bootServicesFirst = true;
 
     /// <summary>Keep the registered content between drivers (tools play thousands of levels in one process); tests start clean.</summary>
     public bool keepContent;

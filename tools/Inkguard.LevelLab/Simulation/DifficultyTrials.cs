@@ -1,4 +1,5 @@
 using Inkguard.Game.LevelCatalogue;
+using Inkguard.Testing.Play;
 
 namespace Inkguard.LevelLab.Simulation;
 
@@ -11,7 +12,8 @@ public static class DifficultyTrials
     public static List<StrokeOutcome> Run(int level, int seeds, int scribbleSeeds, int part = 0, int parts = 1)
     {
         var file = LevelAssets.ReadLevelFile(level);
-        float ink = new PlaySession(level, FirstSeed).controller.currentLevelData?.distancePencil ?? 0f;
+        float ink;
+        using (var first = PlayDriver.Start(level, FirstSeed)) ink = first.controller.currentLevelData?.distancePencil ?? 0f;
         var strokes = StrokeFamily.Plausible(file);
         int plausible = strokes.Count;
         strokes.AddRange(StrokeFamily.Scribbles(ink));
@@ -27,7 +29,7 @@ public static class DifficultyTrials
         int wins = 0;
         for (int seed = 0; seed < seeds; seed++)
         {
-            var session = new PlaySession(level, FirstSeed + seed);
+            using var session = PlayDriver.Start(level, FirstSeed + seed);
             session.Draw(stroke.Points);
             if (session.PlayOut()) wins++;
         }
