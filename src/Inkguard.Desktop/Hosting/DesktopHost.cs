@@ -164,6 +164,10 @@ public sealed class DesktopHost
         {
             throw new StartupException(e.Message);
         }
+        catch (Game.Platform.Ads.AdNetworkSetupException e)
+        {
+            throw new StartupException(e.Message);
+        }
     }
 
     // A crash or power cut then loses at most what happened since the window was last left.

@@ -26,6 +26,12 @@ public sealed class FrameTime
     public double accumulator;
     public bool inFixedStep;
 
+    /// <summary>
+    /// Set by the platform while a full-screen ad covers the game, as a phone pauses the game behind one:
+    /// game time, fixed steps and tweens stand still, real time and real-time waits run on.
+    /// </summary>
+    public bool gameClockHeld;
+
     public double RealtimeSinceStartup => clock.Now - startClock;
 
     /// <summary>Starts a frame: the delta is real time since the last frame, capped.</summary>
@@ -35,11 +41,16 @@ public sealed class FrameTime
         double delta = Math.Clamp(now - lastFrameClock, 0.0, MaxFrameDelta);
         lastFrameClock = now;
         unscaledDeltaTime = (float)delta;
+        unscaledTime += delta;
+        frameCount++;
+        if (gameClockHeld)
+        {
+            deltaTime = 0f;
+            return;
+        }
         deltaTime = (float)delta;
         time += delta;
-        unscaledTime += delta;
         accumulator += delta;
-        frameCount++;
     }
 
     /// <summary>Forgets time that passed while the loop was not running (a minimised window).</summary>

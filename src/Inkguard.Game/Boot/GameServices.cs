@@ -1,4 +1,5 @@
 using Inkguard.Game.Platform;
+using Inkguard.Game.Platform.Ads;
 
 namespace Inkguard.Game.Boot;
 
@@ -15,6 +16,7 @@ public sealed record GameServices
     public ISocialService? Social { get; init; }
     public IPushMessagingService? PushMessaging { get; init; }
     public IReachability? Reachability { get; init; }
+    public IAdMediationSdk? AdNetwork { get; init; }
 
     /// <summary>Puts every service that is set in place of the local one.</summary>
     internal void Apply()
@@ -26,5 +28,6 @@ public sealed record GameServices
         if (Social is not null) PlatformServices.Social = Social;
         if (PushMessaging is not null) PlatformServices.PushMessaging = PushMessaging;
         if (Reachability is not null) PlatformServices.Reachability = Reachability;
+        if (AdNetwork is not null) PlatformServices.AdNetwork = AdNetwork;
     }
 }

@@ -22,7 +22,8 @@ public static class GameStartup
 
     /// <summary>
     /// Starts the game on <see cref="Runtime.Current"/>. Throws <see cref="LevelCatalogue.LevelFileException"/> or
-    /// <see cref="Engine.Assets.ContentMissingException"/> for bad content, naming the file.
+    /// <see cref="Engine.Assets.ContentMissingException"/> for bad content, naming the file, and
+    /// <see cref="Platform.Ads.AdNetworkSetupException"/> for an ad unit id of the wrong form, naming the setting.
     /// </summary>
     public static void Start(StartupOptions? options = null)
     {
@@ -30,6 +31,8 @@ public static class GameStartup
         var runtime = Runtime.Current;
         if (options.buildSettings is not null) Platform.BuildSettings.Current = options.buildSettings;
         options.services.Apply();
+        // Made now, so a unit id of the wrong form stops start-up instead of the first ad request.
+        _ = Platform.PlatformServices.AdNetwork;
         AudioManagerTemplate.clipTable = options.clips ?? SynthesisedClips;
         if (options.registerContent)
         {

@@ -180,7 +180,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
     private IEnumerator ShowAdsWinGame()
     {
         yield return wait0_2;
-        AdsManager.ShowAdUnit(OpenResultPopup, WinPosition, false);
+        AdsManager.instance.ShowAdUnit(OpenResultPopup, WinPosition, false);
     }
 
     private void OpenResultPopup()
@@ -216,7 +216,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     public void ReplayCurrentLevel()
     {
-        AdsManager.ShowAdUnit(() =>
+        AdsManager.instance.ShowAdUnit(() =>
         {
             LineDrawer?.gameObject.SetActive(false);
             AudioManager.Instance.StopEffect();
@@ -227,7 +227,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     public void ReplayWinLevel()
     {
-        AdsManager.ShowAdUnit(() =>
+        AdsManager.instance.ShowAdUnit(() =>
         {
             if (Alive(LineDrawer)) LineDrawer!.gameObject.SetActive(false);
             AudioManager.Instance.StopEffect();
@@ -244,7 +244,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     public void BackHome()
     {
-        AdsManager.ShowAdUnit(
+        AdsManager.instance.ShowAdUnit(
             () => SceneTransitionManager.Instance.PlayTransition(SceneTransitionManager.HomeSceneName, null, null),
             HomePosition, false);
     }

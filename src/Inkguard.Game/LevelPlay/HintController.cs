@@ -34,7 +34,7 @@ public class HintController : SceneSingleton<HintController>
     {
         if (currentHint <= 0)
         {
-            AdsManager.ShowRewardVideo(() =>
+            AdsManager.instance.ShowRewardVideo(() =>
             {
                 var popup = PopupSystem.GetOpenBuilder().SetType(PopupType.Reward).SetOpenMode(PopupOpenMode.ForceClose).Open();
                 if (popup is null) Debug.LogWarning("Reward popup is not available yet; the hint is not granted");

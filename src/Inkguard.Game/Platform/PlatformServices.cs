@@ -1,5 +1,6 @@
 using Inkguard.Engine.Core;
 using Inkguard.Game.Config;
+using Inkguard.Game.Platform.Ads;
 
 namespace Inkguard.Game.Platform;
 
@@ -21,6 +22,8 @@ public static class PlatformServices
     private static ISocialService? social;
     private static IPushMessagingService? pushMessaging;
     private static IReachability? reachability;
+    private static IAdMediationSdk? adNetwork;
+    private static Func<IAdPresenter?> adPresenter = NoAdPresenter;
 
     static PlatformServices() => Runtime.RegisterStaticReset(Clear);
 
@@ -66,6 +69,25 @@ public static class PlatformServices
         set => reachability = value;
     }
 
+    /// <summary>
+    /// The ad network: our local one by default, serving the build settings' unit ids with the tuning of
+    /// content/ad-network.json. Throws <see cref="AdNetworkSetupException"/> for a unit id of the wrong form.
+    /// </summary>
+    public static IAdMediationSdk AdNetwork
+    {
+        get => adNetwork ??= LocalAdNetwork.FromBuildSettings(BuildSettings.Current, Reachability, () => adPresenter());
+        set => adNetwork = value;
+    }
+
+    /// <summary>Where the local ad network draws its ads; without one (tools, headless runs) a full-screen ad fails to display.</summary>
+    public static Func<IAdPresenter?> AdPresenter
+    {
+        get => adPresenter;
+        set => adPresenter = value ?? NoAdPresenter;
+    }
+
+    private static IAdPresenter? NoAdPresenter() => null;
+
     private static void Clear()
     {
         (remoteConfig as IDisposable)?.Dispose();
@@ -76,5 +98,7 @@ public static class PlatformServices
         social = null;
         pushMessaging = null;
         reachability = null;
+        adNetwork = null;
+        adPresenter = NoAdPresenter;
     }
 }

@@ -43,6 +43,8 @@ public class ToastTests
     public void Hint_button_without_hints_asks_for_an_ad_and_says_none_is_ready()
     {
         var host = new HeadlessHost();
+        PlatformServices.AdNetwork = new Inkguard.Testing.Ads.ScriptedAdNetwork();
+        new GameObject("ads").AddComponent<AdsManager>();
         UserData.Load(true);
         UserData.current!.hint.count = 0;
         var hint = new GameObject("hint").AddComponent<HintController>();

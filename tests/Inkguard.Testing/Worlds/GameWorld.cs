@@ -9,6 +9,7 @@ using Inkguard.Game.Platform;
 using Inkguard.Game.Profile;
 using Inkguard.Testing.Files;
 using Inkguard.Testing.Logging;
+using Inkguard.Testing.Ads;
 
 namespace Inkguard.Testing.Worlds;
 
@@ -21,7 +22,10 @@ public sealed class GameWorld : IDisposable
 {
     public const string Settings = """
         {"INKGUARD_TOKEN_AD_STATUS":"adst01","INKGUARD_TOKEN_LEVEL_STATUS":"lvst01",
-         "INKGUARD_TOKEN_ENGAGEMENT":"engt01","INKGUARD_TOKEN_REVENUE_THRESHOLD":"revt01"}
+         "INKGUARD_TOKEN_ENGAGEMENT":"engt01","INKGUARD_TOKEN_REVENUE_THRESHOLD":"revt01",
+         "INKGUARD_AD_SDK_KEY":"test-key","INKGUARD_AD_UNIT_INTERSTITIAL":"00000000000000b1",
+         "INKGUARD_AD_UNIT_STARTAPP":"00000000000000b2","INKGUARD_AD_UNIT_REWARDED":"00000000000000b3",
+         "INKGUARD_AD_UNIT_BANNER":"00000000000000b4"}
         """;
 
     public readonly string folder = TempDataFolder.NewFolder();
@@ -32,6 +36,9 @@ public sealed class GameWorld : IDisposable
     public readonly int screenWidth;
     public readonly int screenHeight;
     public readonly int seed;
+
+    /// <summary>The ad network of every start: it has no ad until a test scripts one.</summary>
+    public ScriptedAdNetwork ads = new();
     public HeadlessHost host = null!;
     public DateTime now;
 
@@ -71,6 +78,7 @@ public sealed class GameWorld : IDisposable
                 Attribution = new LocalAttributionService(attribution),
                 Social = new LocalSocialService(social),
                 Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
+                AdNetwork = ads,
             },
             // Most tests need no level or picture; the play fixture asks for them.
             registerContent = false,

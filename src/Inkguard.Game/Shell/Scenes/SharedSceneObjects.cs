@@ -1,4 +1,5 @@
 using Inkguard.Engine.Core;
+using Inkguard.Game.Ads;
 using Inkguard.Game.Audio;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
@@ -7,7 +8,7 @@ namespace Inkguard.Game.Shell.Scenes;
 
 /// <summary>
 /// The run-long managers that the first scene brings: session bookkeeping, analytics, remote
-/// configuration, audio and the popup manager. Every scene builder calls this, so whichever scene opens first has them;
+/// configuration, audio, the popup manager and the ad placements. Every scene builder calls this, so whichever scene opens first has them;
 /// later scenes find them alive and add nothing.
 /// </summary>
 public static class SharedSceneObjects
@@ -17,5 +18,11 @@ public static class SharedSceneObjects
         SessionServices.Build();
         if (EngineObject.FindObjectOfType<AudioManager>() is null) EngineObject.Instantiate(AudioManagerTemplate.Create());
         if (!PopupSystem.IsInstanceExisting) EngineObject.Instantiate(PopupSystemTemplate.Create(GamePopupPool.Create()));
+        if (!EngineObject.Alive(AdsManager.instance) && EngineObject.FindObjectOfType<AdsManager>() is null)
+        {
+            var ads = new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
+            // The scene's value: the plain ad events go out.
+            ads.analyticsIsReady = true;
+        }
     }
 }

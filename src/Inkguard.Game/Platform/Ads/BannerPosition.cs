@@ -1,0 +1,7 @@
+namespace Inkguard.Game.Platform.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter = 0,
+    TopCenter = 1,
+}
