@@ -40,6 +40,7 @@ public sealed class DesktopHost
     private X11RawButtons? rawButtons;
     private RaylibRenderBackend? backend;
     private PlayColumn column;
+    private DesktopWindow? window;
 
     /// <summary>Collider outlines go over everything else the frame draws.</summary>
     public const int PhysicsOverlayOrder = 1000;
@@ -71,11 +72,7 @@ public sealed class DesktopHost
         using var signals = new QuitSignals();
         long windowStart = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var (windowWidth, windowHeight) = options.windowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(windowWidth, windowHeight, Title);
-        if (!Raylib.IsWindowReady())
-            throw new StartupException($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+        window = DesktopWindow.Open(options, Title, DefaultWidth, DefaultHeight);
 
         try
         {
@@ -84,7 +81,7 @@ public sealed class DesktopHost
             rawButtons = X11RawButtons.TryOpen();
             if (rawButtons is null) Debug.Log("no raw button events: a click within one input poll may be missed");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
-            Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
+            Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
             // No raylib frame limit: the pacer waits instead, polling input while it does.
             FitScreen();
             focused = Raylib.IsWindowFocused();
@@ -105,6 +102,7 @@ public sealed class DesktopHost
             Console.Out.Flush();
             Console.Error.Flush();
             backend?.Dispose();
+            window?.Remember();
             Raylib.CloseWindow();
         }
         return 0;
@@ -215,6 +213,7 @@ public sealed class DesktopHost
             if (!quitting && HandleMinimised()) continue;
             WatchFocus();
             FitScreen();
+            HandleWindowKeys(input);
             HandleDeveloperKeys(input);
 
             bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
@@ -304,6 +303,16 @@ public sealed class DesktopHost
     private static void DrawPhysicsOutlines(RenderContext ctx)
     {
         if (DebugOverlays.showPhysics) PhysicsDebugDraw.Draw(ctx);
+    }
+
+    /// <summary>F11 or Alt+Enter: fullscreen and back. The Enter of Alt+Enter is the window's, not the game's.</summary>
+    private void HandleWindowKeys(InputState input)
+    {
+        bool altEnter = input.WasPressed(KeyCode.Enter) && (input.IsHeld(KeyCode.LeftAlt) || input.IsHeld(KeyCode.RightAlt));
+        if (!altEnter && !input.WasPressed(KeyCode.F11)) return;
+        if (altEnter) input.Consume(KeyCode.Enter);
+        window!.ToggleFullscreen();
+        FitScreen();
     }
 
     private void HandleDeveloperKeys(InputState input)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkguard.Engine.Hosting;
 
 namespace Inkguard.Desktop.Hosting;
 
@@ -44,7 +45,7 @@ public sealed class HostOptions
                     break;
                 case "--window":
                     string size = ValueOf(args, ref i, arg);
-                    options.windowSize = ParseSize(size) ?? throw Usage_($"--window needs a size such as 800x600 (each side {MinWindowSide} to {MaxWindowSide}), not '{size}'");
+                    options.windowSize = ParseSize(size) ?? throw Usage_($"--window needs a size such as 800x600 (each side {WindowPlacement.MinSide} to {WindowPlacement.MaxSide}), not '{size}'");
                     break;
                 case "--help" or "-h":
                     options.showHelp = true;
@@ -56,16 +57,13 @@ public sealed class HostOptions
         return options;
     }
 
-    public const int MinWindowSide = 240;
-    public const int MaxWindowSide = 16384;
-
     private static (int, int)? ParseSize(string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length != 2) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
-        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide) return null;
+        if (w < WindowPlacement.MinSide || h < WindowPlacement.MinSide || w > WindowPlacement.MaxSide || h > WindowPlacement.MaxSide) return null;
         return (w, h);
     }
 

@@ -82,6 +82,9 @@ public sealed class InputState
         if (IsReported(key)) ChangeKey((int)key);
     }
 
+    /// <summary>Hides this frame's press of a key from the game (the host used it, as for Alt+Enter); it stays held.</summary>
+    public void Consume(KeyCode key) => pressed[(int)key] = false;
+
     public bool WasPressed(KeyCode key) => pressed[(int)key];
     public bool WasReleased(KeyCode key) => released[(int)key];
     public bool IsHeld(KeyCode key) => held[(int)key];

@@ -95,6 +95,22 @@ public class InputStateTests
         Assert.False(state.IsReported(KeyCode.Enter));
     }
 
+    [Fact]
+    public void A_press_the_host_used_is_hidden_from_the_game_and_the_key_stays_held()
+    {
+        var state = new InputState();
+        state.BeginFrame();
+        state.PressKey(KeyCode.LeftAlt);
+        state.PressKey(KeyCode.Enter);
+        state.Consume(KeyCode.Enter);
+        Assert.False(state.WasPressed(KeyCode.Enter));
+        Assert.True(state.IsHeld(KeyCode.Enter));
+        Assert.True(state.WasPressed(KeyCode.LeftAlt));
+        state.BeginFrame();
+        state.ReleaseKey(KeyCode.Enter);
+        Assert.True(state.WasReleased(KeyCode.Enter));
+    }
+
     private static string View(bool down, bool up, bool held) =>
         (down ? "D" : "") + (up ? "U" : "") + (held ? "H" : "") is { Length: > 0 } s ? s : "-";
 }
