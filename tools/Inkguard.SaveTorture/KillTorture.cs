@@ -1,142 +1,68 @@
-using System.Diagnostics;
-using System.Globalization;
-using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Storage;
+using Inkguard.Game.Platform;
 using Inkguard.Game.Profile;
 
 namespace Inkguard.SaveTorture;
 
 /// <summary>
-/// The trials: start the saving process, kill it after a random wait, reopen the store as the next start
-/// would, and check that the record it loads is the last one reported saved (or the one being saved when
-/// the kill came, if that save had already finished).
+/// Real processes on the real disk: each trial starts a game process that saves through the game's own
+/// triggers, kills it (SIGKILL) at a random moment, reloads the record as the next start would and compares
+/// every stored field with the last save the process saw become durable (or the one it had under way).
+/// A kill keeps the page cache, so this cannot show a missing flush; <see cref="PowerCutTorture"/> does.
 /// </summary>
-internal sealed class KillTorture
+internal sealed class KillTorture(int trials, int seed, string? folder)
 {
-    private readonly int trials;
-    private readonly int seed;
-    private readonly string folder;
-    private readonly bool ownFolder;
-    private readonly List<string> recoveries = new();
-    private readonly List<string> unreadableRecords = new();
+    public int Cases { get; private set; }
+    public int Survived { get; private set; }
+    public int Lost => Cases - Survived;
+    public List<string> Failures { get; } = [];
 
-    public KillTorture(int trials, int seed, string? folder)
+    public bool Run()
     {
-        this.trials = trials;
-        this.seed = seed;
-        ownFolder = folder is null;
-        this.folder = Path.GetFullPath(folder ?? Path.Combine(Path.GetTempPath(), "inkguard-save-torture-" + Guid.NewGuid().ToString("N")));
-    }
-
-    public int Run()
-    {
-        Directory.CreateDirectory(folder);
-        DataFolder.Override(folder);
-        Debug.EchoToStandardError = false;
-        Debug.AddSink((level, message) =>
-        {
-            lock (recoveries)
-            {
-                if (message.Contains("restored from", StringComparison.Ordinal)) recoveries.Add(message);
-                if (message.Contains("cannot be read", StringComparison.Ordinal)) unreadableRecords.Add(message);
-            }
-        });
-
+        string where = folder ?? Path.Combine(Path.GetTempPath(), "inkguard-kill-torture-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(where);
         var random = new System.Random(seed);
-        int failures = 0, killedBeforeFirstSave = 0, lastGood = 0;
-        long totalSaves = 0;
-        var savesPerTrial = new List<int>();
-        Console.WriteLine($"Save torture: {trials} trials, seed {seed}, folder {folder}");
-
+        string expected = Reload(where, out _);
+        int saves = 0;
         for (int trial = 1; trial <= trials; trial++)
         {
-            int waitMs = random.Next(0, 250);
-            var (reported, saves) = RunAndKill(random.Next(), waitMs);
-            if (saves == 0) killedBeforeFirstSave++;
-            savesPerTrial.Add(saves);
-            totalSaves += saves;
-            if (reported >= 0) lastGood = reported;
-
-            string verdict = Check(lastGood, out int loaded);
-            if (verdict.Length > 0)
+            using var child = new ChildProcess(where, random.Next(1000));
+            if (!child.WaitUntilPlaying())
             {
-                failures++;
-                Console.WriteLine($"  trial {trial}: FAILED: {verdict}");
+                Failures.Add($"trial {trial}: the game did not start: {child.Refusal}");
+                continue;
             }
-            lastGood = Math.Max(lastGood, loaded);
+            Thread.Sleep(random.Next(20, 1500));
+            child.Kill();
+            saves += child.SavesDone;
+            Failures.AddRange(child.Problems.Select(p => $"trial {trial}: {p}"));
+            string acknowledged = child.Saved ?? expected;
+            string? underWay = child.UnderWay;
+
+            Cases++;
+            string loaded = Reload(where, out string? damaged);
+            if (damaged is null && (loaded == acknowledged || loaded == underWay))
+                Survived++;
+            else
+                Failures.Add($"trial {trial}: " + (damaged ?? "the record came back with " + RecordDump.FirstDifference(acknowledged, loaded)));
+            expected = loaded;
         }
-
-        savesPerTrial.Sort();
-        Console.WriteLine($"Kills: {trials}; saves completed: {totalSaves} (per trial median {savesPerTrial[savesPerTrial.Count / 2]}, max {savesPerTrial[^1]}); " +
-                          $"killed before the first save: {killedBeforeFirstSave}");
-        Console.WriteLine($"Loads that needed the store's fallback copy: {recoveries.Count}; failures: {failures}");
-        if (ownFolder && failures == 0) Directory.Delete(folder, recursive: true);
-        return failures == 0 ? 0 : 1;
+        Console.WriteLine($"kill: {trials} game processes killed at random moments, {saves} saves seen; cases {Cases}, survived {Survived}, lost {Lost}");
+        foreach (string failure in Failures.Take(20)) Console.WriteLine("  FAILED: " + failure);
+        if (folder is null && Failures.Count == 0) Directory.Delete(where, recursive: true);
+        return Failures.Count == 0;
     }
 
-    /// <summary>Runs the child until the kill; returns the last counter it reported saved (−1 for none) and how many saves it reported.</summary>
-    private (int lastSaved, int saves) RunAndKill(int childSeed, int waitMs)
+    /// <summary>The record as the next start loads it; <paramref name="damaged"/> names a file that had to be kept aside.</summary>
+    internal static string Reload(string where, out string? damaged)
     {
-        var start = ChildStart(childSeed);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("Could not start the saving process");
-        int lastSaved = -1, saves = 0;
-        var ready = new ManualResetEventSlim();
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            if (e.Data.StartsWith("ready ", StringComparison.Ordinal)) ready.Set();
-            else if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                lastSaved = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
-                saves++;
-            }
-        };
-        child.BeginOutputReadLine();
-        if (!ready.Wait(TimeSpan.FromSeconds(60)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("The saving process did not start: " + child.StandardError.ReadToEnd());
-        }
-        Thread.Sleep(waitMs);
-        child.Kill(entireProcessTree: true);
-        child.WaitForExit();
-        return (lastSaved, saves);
-    }
-
-    private ProcessStartInfo ChildStart(int childSeed)
-    {
-        string host = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(KillTorture).Assembly.Location);
-        start.ArgumentList.Add("child");
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(childSeed.ToString(CultureInfo.InvariantCulture));
-        return start;
-    }
-
-    /// <summary>Opens the store as the next start would; "" when it holds the last good record or the one after it.</summary>
-    private string Check(int lastGood, out int loaded)
-    {
-        loaded = -1;
-        var store = new PreferencesStore(Path.Combine(folder, PreferencesStore.FileName));
-        PlayerPrefs.Use(store);
-        string text = store.GetString(UserData.StoreKey, "");
-        if (lastGood > 0 && text.Length == 0) return "the store has no record at all";
-        int unreadableBefore;
-        lock (recoveries) unreadableBefore = unreadableRecords.Count;
+        GameClock.Set(GameTriggers.Today);
+        PlayerPrefs.Use(new PreferencesStore(Path.Combine(where, PreferencesStore.FileName)));
         UserData.Load(true);
-        loaded = UserData.current.diamond;
-        foreach (var file in Directory.GetFiles(folder, "*.corrupt-*"))
-            return "an unreadable preferences file was left: " + Path.GetFileName(file);
-        lock (recoveries)
-            if (unreadableRecords.Count > unreadableBefore) return "the record text did not read: " + unreadableRecords[^1];
-        if (loaded < lastGood) return $"loaded record {loaded}, but {lastGood} had been saved";
-        if (loaded > lastGood + 1) return $"loaded record {loaded}, more than one past the last reported save {lastGood}";
-        return "";
+        string dump = RecordDump.Of(UserData.current);
+        PlayerPrefs.Use(null);
+        string? aside = Directory.GetFileSystemEntries(where, "*" + PreferencesStore.CorruptSuffix + "*").FirstOrDefault();
+        damaged = aside is null ? null : "an unreadable save had to be kept aside: " + Path.GetFileName(aside);
+        return dump;
     }
 }

@@ -1,40 +1,52 @@
 using System.Globalization;
 using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Storage;
+using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.Profile;
 
 namespace Inkguard.SaveTorture;
 
 /// <summary>
-/// The process that gets killed: loads the record from the folder, then saves it over and over, each time
-/// with a diamond count one higher and a different size, reporting "saved N" after each save returns.
+/// The process that gets killed: takes the data folder's lock as the game does (exit code
+/// <see cref="RefusedExitCode"/> when another holds it), then plays level after level through
+/// <see cref="GameTriggers"/> on the real disk, reporting each save as it starts and as it becomes durable.
 /// </summary>
 internal static class SaveChild
 {
+    public const int RefusedExitCode = 3;
+
     public static int Run(string folder, int seed)
     {
+        var output = Console.Out;
+        void Report(string line)
+        {
+            lock (output)
+            {
+                output.WriteLine(line);
+                output.Flush();
+            }
+        }
+
+        using var held = DataFolderLock.TryAcquire(folder, out string? problem, out bool heldElsewhere);
+        if (heldElsewhere)
+        {
+            Report("refused " + problem);
+            return RefusedExitCode;
+        }
         DataFolder.Override(folder);
         Debug.EchoToStandardError = false;
-        PlayerPrefs.Use(new PreferencesStore(Path.Combine(folder, PreferencesStore.FileName)));
-        UserData.Load(false);
-        var record = UserData.current;
-        var random = new System.Random(seed);
-        int counter = record.diamond;
-        var output = Console.Out;
-        output.WriteLine("ready " + counter.ToString(CultureInfo.InvariantCulture));
-        output.Flush();
+        string prefs = Path.Combine(folder, PreferencesStore.FileName);
+        var disk = new WatchedDisk(Report);
+        var shipped = LevelAssets.LevelNumbers();
+        Report("ready " + seed.ToString(CultureInfo.InvariantCulture));
         while (true)
         {
-            counter++;
-            record.diamond = counter;
-            record.session = counter;
-            // Records of very different lengths, so a torn write would show as a truncation.
-            record.name = new string('n', random.Next(1, 4000));
-            record.level.NextLevel(random.Next(1, 100));
-            record.level.SetStarLevel(random.Next(1, 101), random.Next(0, 4));
-            UserData.Save();
-            output.WriteLine("saved " + counter.ToString(CultureInfo.InvariantCulture));
-            output.Flush();
+            // As a player does: the next level the record opens, or the last shipped one again at the end.
+            var store = new PreferencesStore(prefs, disk);
+            PlayerPrefs.Use(store);
+            UserData.Load(true);
+            int level = Math.Min(UserData.current.level.currentValue, shipped[^1]);
+            GameTriggers.PlayLevel(level, store, (_, run) => run(), failure => Report("problem " + failure));
         }
     }
 }
