@@ -57,6 +57,7 @@ internal sealed class KillTorture(int trials, int seed, string? folder)
     internal static string Reload(string where, out string? damaged)
     {
         GameClock.Set(GameTriggers.Today);
+        Debug.EchoToStandardError = false;
         PlayerPrefs.Use(new PreferencesStore(Path.Combine(where, PreferencesStore.FileName)));
         UserData.Load(true);
         string dump = RecordDump.Of(UserData.current);

@@ -51,8 +51,9 @@ public sealed class PowerCutTorture
 
         foreach (int level in levels)
             PlayLevel(level);
-        // Every reload happens on the day the saves were made.
+        // Every reload happens on the day the saves were made; its expected warnings stay in game.log.
         GameClock.Set(GameTriggers.Today);
+        Debug.EchoToStandardError = false;
         TryEveryCut();
         PlayerPrefs.Use(null);
         return failures.Count == 0;

@@ -16,6 +16,7 @@ internal sealed class TwoGames
         string folder = Path.Combine(Path.GetTempPath(), "inkguard-two-games-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var random = new System.Random(seed);
+        string expected = KillTorture.Reload(folder, out _);
         for (int round = 1; round <= rounds; round++)
         {
             using var first = new ChildProcess(folder, random.Next(1000));
@@ -28,21 +29,27 @@ internal sealed class TwoGames
             }
             Thread.Sleep(random.Next(50, 600));
             first.Kill();
-            string acknowledged = first.Saved ?? "";
-            string? underWay = first.UnderWay;
+            expected = CheckRecord(folder, first.Saved ?? expected, first.UnderWay, $"round {round}, after the first game");
 
             using var third = new ChildProcess(folder, random.Next(1000));
             Check(third.WaitUntilPlaying(), $"round {round}: the lock outlived the killed game ({third.Refusal})");
+            Thread.Sleep(random.Next(50, 300));
             third.Kill();
-            string loaded = KillTorture.Reload(folder, out string? damaged);
-            string? last = third.Saved ?? (third.UnderWay is null ? acknowledged : null);
-            bool kept = damaged is null && (loaded == last || loaded == third.UnderWay || (third.SavesDone == 0 && loaded == underWay));
-            Check(kept, $"round {round}: " + (damaged ?? "the record is not the one last saved: " + RecordDump.FirstDifference(last ?? acknowledged, loaded)));
+            expected = CheckRecord(folder, third.Saved ?? expected, third.UnderWay, $"round {round}, after the game started once the first was gone");
         }
         Console.WriteLine($"two games: {rounds} rounds of two starts on one folder; checks {Cases}, survived {Survived}, lost {Cases - Survived}");
         foreach (string failure in Failures) Console.WriteLine("  FAILED: " + failure);
         if (Failures.Count == 0) Directory.Delete(folder, recursive: true);
         return Failures.Count == 0;
+    }
+
+    /// <summary>Checks the record is the last one saved (or the one under way); returns it for the next check.</summary>
+    string CheckRecord(string folder, string acknowledged, string? underWay, string when)
+    {
+        string loaded = KillTorture.Reload(folder, out string? damaged);
+        Check(damaged is null && (loaded == acknowledged || loaded == underWay),
+            $"{when}: " + (damaged ?? "the record is not the one last saved: " + RecordDump.FirstDifference(acknowledged, loaded)));
+        return loaded;
     }
 
     void Check(bool held, string failure)
