@@ -54,12 +54,11 @@ public static class RaylibInput
             var key = engineKeyOf[raylibKey];
             if (key != KeyCode.None) state.PressKey(key);
         }
+        // Only held keys can go up; a key pressed and released within the poll was queued above and is up now.
         for (int k = 1; k < raylibKeys.Length; k++)
         {
             var key = (KeyCode)k;
-            // A key pressed and released within the poll was queued as pressed above and is up now.
-            if (IsDown(raylibKeys[k])) state.PressKey(key);
-            else state.ReleaseKey(key);
+            if (state.IsReported(key) && !IsDown(raylibKeys[k])) state.ReleaseKey(key);
         }
     }
 
