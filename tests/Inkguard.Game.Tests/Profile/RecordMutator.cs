@@ -1,11 +1,21 @@
 using System.Text.Json.Nodes;
+using CsCheck;
 
 namespace Inkguard.Game.Tests.Profile;
 
-/// <summary>Damages a stored record text the ways a hand edit, a bad tool or a broken disk might.</summary>
-public sealed class RecordMutator
+/// <summary>
+/// Damages a stored record text the ways a hand edit, a bad tool or a broken disk might. A damage is a kind plus
+/// two choices (which place, which value), so a property test can generate it and shrink a failure to the
+/// smallest damage that still fails.
+/// </summary>
+public static class RecordMutator
 {
     public enum Kind { Truncate, DeleteKey, SwapType, ExtremeNumber, WrongNesting, Garbage }
+
+    public readonly record struct Damage(Kind kind, int where, int what)
+    {
+        public override string ToString() => $"{kind}@{where}/{what}";
+    }
 
     private static readonly JsonNode?[] Extremes =
     {
@@ -13,30 +23,27 @@ public sealed class RecordMutator
         JsonValue.Create(-1), JsonValue.Create(-999999), JsonValue.Create(99), JsonValue.Create(1.5), JsonValue.Create(0),
     };
 
-    private readonly System.Random random;
+    public static readonly Gen<Damage> OneDamage =
+        Gen.Select(Gen.Enum<Kind>(), Gen.Int[0, 100_000], Gen.Int[0, 100_000], (kind, where, what) => new Damage(kind, where, what));
 
-    public RecordMutator(int seed) => random = new System.Random(seed);
+    /// <summary>One to three damages in a row.</summary>
+    public static readonly Gen<Damage[]> Damages = OneDamage.Array[1, 3];
 
-    public (string text, Kind[] kinds) Mutate(string valid)
+    public static string Apply(string valid, IEnumerable<Damage> damages)
     {
-        int count = random.Next(1, 4);
-        var kinds = new Kind[count];
         string text = valid;
-        for (int i = 0; i < count; i++)
-        {
-            kinds[i] = (Kind)random.Next(Enum.GetValues<Kind>().Length);
-            text = Apply(text, kinds[i]);
-        }
-        return (text, kinds);
+        foreach (Damage damage in damages) text = Apply(text, damage);
+        return text;
     }
 
-    private string Apply(string text, Kind kind)
+    public static string Apply(string text, Damage damage)
     {
-        if (kind == Kind.Truncate) return text[..random.Next(text.Length)];
-        if (kind == Kind.Garbage)
+        if (damage.kind == Kind.Truncate) return text.Length == 0 ? text : text[..(damage.where % text.Length)];
+        if (damage.kind == Kind.Garbage)
         {
+            if (text.Length == 0) return text;
             var chars = text.ToCharArray();
-            for (int i = 0; i < 3 && chars.Length > 0; i++) chars[random.Next(chars.Length)] = "{}[],:\"x0-"[random.Next(10)];
+            chars[damage.where % chars.Length] = "{}[],:\"x0-"[damage.what % 10];
             return new string(chars);
         }
         JsonNode? root;
@@ -46,16 +53,16 @@ public sealed class RecordMutator
         var slots = new List<(JsonNode parent, object key)>();
         Collect(root, slots);
         if (slots.Count == 0) return text;
-        var (parent, at) = slots[random.Next(slots.Count)];
+        var (parent, at) = slots[damage.where % slots.Count];
         JsonNode? value = Get(parent, at);
-        switch (kind)
+        switch (damage.kind)
         {
             case Kind.DeleteKey:
                 if (parent is JsonObject o) o.Remove((string)at);
                 else ((JsonArray)parent).RemoveAt((int)at);
                 break;
             case Kind.SwapType:
-                Set(parent, at, random.Next(5) switch
+                Set(parent, at, (damage.what % 5) switch
                 {
                     0 => JsonValue.Create("text"),
                     1 => JsonValue.Create(true),
@@ -65,11 +72,11 @@ public sealed class RecordMutator
                 });
                 break;
             case Kind.ExtremeNumber:
-                Set(parent, at, Extremes[random.Next(Extremes.Length)]?.DeepClone());
+                Set(parent, at, Extremes[damage.what % Extremes.Length]?.DeepClone());
                 break;
             case Kind.WrongNesting:
                 var moved = value?.DeepClone();
-                Set(parent, at, random.Next(2) == 0 ? new JsonArray(moved) : new JsonObject { ["inner"] = moved });
+                Set(parent, at, damage.what % 2 == 0 ? new JsonArray(moved) : new JsonObject { ["inner"] = moved });
                 break;
         }
         return root.ToJsonString();

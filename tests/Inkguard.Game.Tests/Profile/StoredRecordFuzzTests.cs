@@ -2,6 +2,7 @@ using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Storage;
 using Inkguard.Game.Profile;
 using Inkguard.Game.Tests.Platform;
+using CsCheck;
 using Xunit.Abstractions;
 
 namespace Inkguard.Game.Tests.Profile;
@@ -46,36 +47,30 @@ public sealed class StoredRecordFuzzTests : IDisposable
     public void Randomly_damaged_records_all_load_and_every_profile_operation_then_runs_on_them()
     {
         string valid = PlayedRecord();
-        var mutator = new RecordMutator(20250301);
-        int unreadable = 0, defaulted = 0, mended = 0, clean = 0;
+        int unreadable = 0, defaulted = 0, mended = 0, clean = 0, tried = 0;
 
-        for (int i = 0; i < Mutations; i++)
+        // One thread: the record and the store are the game's statics. A failure shrinks to the smallest damage.
+        RecordMutator.Damages.Sample(damages =>
         {
-            var (text, kinds) = mutator.Mutate(valid);
+            string text = RecordMutator.Apply(valid, damages);
             PlayerPrefs.DeleteAll();
             PlayerPrefs.SetString(UserData.StoreKey, text);
             int warningsBefore = world.log.Messages(LogLevel.Warning).Count;
-            try
-            {
-                Assert.True(UserData.Load(true));
-                var r = UserData.current;
-                var warnings = world.log.Messages(LogLevel.Warning).Skip(warningsBefore).ToList();
-                if (PlayerPrefs.HasKey("user_data_unreadable_20250301T120000Z")) unreadable++;
-                else if (warnings.Any(w => w.Contains("could not be read"))) defaulted++;
-                else if (warnings.Any(w => w.Contains("mended"))) mended++;
-                else clean++;
-                CheckShowable(r);
-                RunEveryOperation(r, i);
-                UserData.Save();
-                UserData.Load(true);
-                CheckShowable(UserData.current);
-            }
-            catch (Exception e)
-            {
-                Assert.Fail($"Mutation {i} ({string.Join("+", kinds)}) failed: {e}\nText: {text}");
-            }
-        }
-        output.WriteLine($"{Mutations} damaged records: {unreadable} not JSON objects (kept aside, new record), " +
+            Assert.True(UserData.Load(true));
+            var r = UserData.current;
+            var warnings = world.log.Messages(LogLevel.Warning).Skip(warningsBefore).ToList();
+            if (PlayerPrefs.HasKey("user_data_unreadable_20250301T120000Z")) unreadable++;
+            else if (warnings.Any(w => w.Contains("could not be read"))) defaulted++;
+            else if (warnings.Any(w => w.Contains("mended"))) mended++;
+            else clean++;
+            CheckShowable(r);
+            RunEveryOperation(r, tried++);
+            UserData.Save();
+            UserData.Load(true);
+            CheckShowable(UserData.current);
+        }, iter: Mutations, threads: 1, print: damages => string.Join("+", damages) + " on the played record");
+
+        output.WriteLine($"{tried} damaged records: {unreadable} not JSON objects (kept aside, new record), " +
             $"{defaulted} with unreadable values (defaulted), {mended} with out-of-range values only (mended), {clean} still valid");
         Assert.True(unreadable > 0 && defaulted > 0 && mended > 0);
     }
