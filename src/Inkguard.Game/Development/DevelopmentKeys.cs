@@ -1,17 +1,49 @@
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
 using Inkguard.Game.LevelPlay;
+using Inkguard.Game.Popups;
+using Inkguard.Game.RewardScreens.LoseGame;
+using Inkguard.Game.Shell;
 
 namespace Inkguard.Game.Development;
 
-/// <summary>Keys for the play scene while the result popups are not in the game: N plays the next level after a win.</summary>
+/// <summary>
+/// Keys for the play scene while the result popups are not in the game: N plays the next level after a win;
+/// F5 opens the settings popup and F6 the lose popup (which the game's flow never opens), to look at them.
+/// </summary>
 public sealed class DevelopmentKeys : Behaviour, IUpdatable
 {
     public GamePlayController? controller;
 
+    private Template? losePopup;
+
     public void Update()
     {
-        if (controller is null || !Input.GetKeyDown(KeyCode.N)) return;
+        if (controller is null) return;
+        if (Input.GetKeyDown(KeyCode.F5)) OpenSettings();
+        if (Input.GetKeyDown(KeyCode.F6)) OpenLosePopup();
+        if (!Input.GetKeyDown(KeyCode.N)) return;
         if (controller.gameState == GameState.Completed && controller.successfulIcon is { activeSelf: true }) controller.NewLevel();
+    }
+
+    private static void OpenSettings()
+    {
+        var popup = PopupSystem.GetOpenBuilder().SetType(PopupType.Setting).SetBackBlockerEvent(null).Open();
+        // Settings close to the home view; over the play scene the play view comes back.
+        if (popup is not null) popup.CloseEvent = RestorePlayView;
+    }
+
+    private void OpenLosePopup()
+    {
+        losePopup ??= PopupLoseGameTemplate.Create();
+        var builder = PopupSystem.GetOpenBuilder().SetBackBlockerEvent(null);
+        var popup = (PopupLoseGame)PopupSystem.Instance.Open(builder, losePopup);
+        popup.ReplayAction = controller!.ReplayCurrentLevel;
+        popup.BackHomeAction = null;
+    }
+
+    private static void RestorePlayView()
+    {
+        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetCurrentViewScene(NameScene.PlayScene);
     }
 }

@@ -53,4 +53,10 @@ public static class InterfaceTheme
     public static readonly ButtonStyle Quiet = new(Cream, Ink, BodySize, PanelRadius, 0f);
     /// <summary>A round white disc holding an icon (the hint button): the radius is half its 150-unit size.</summary>
     public static readonly ButtonStyle Disc150 = new(Disc, Ink, BodySize, 75f, 0f);
+    /// <summary>A round red button of 130 units (a popup's close button).</summary>
+    public static readonly ButtonStyle Round130Alert = new(Alert, TextLight, BodySize, 65f, 0f);
+    /// <summary>A big warm yellow button (the main choice of a popup).</summary>
+    public static readonly ButtonStyle Confirm = new(Warm, TextLight, TitleSize * 0.85f, PanelRadius, 6f);
+    /// <summary>A big blue button (the second choice of a popup).</summary>
+    public static readonly ButtonStyle Choice = new(Color.Hex(0x4C8DF6), TextLight, TitleSize * 0.85f, PanelRadius, 6f);
 }

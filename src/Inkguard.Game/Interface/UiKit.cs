@@ -90,4 +90,40 @@ public static class UiKit
             Label("Caption", rt, caption, style.labelSize, Vector2.Zero, size, color: style.labelColor, outline: style.labelOutline);
         return button;
     }
+
+    /// <summary>Height of the darker lip under a raised button's face, in canvas units.</summary>
+    public const float ButtonLip = 12f;
+
+    /// <summary>
+    /// A large raised button: a darker lip under its face, a gloss along the top, an icon and a label
+    /// (either may be left out), its click sound and press feedback. The label sits right of the icon.
+    /// </summary>
+    public static Button IconButton(string name, RectTransform parent, ButtonStyle style, VectorSprite? icon, string? caption,
+        Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var button = Button(name, parent, style, position, size, anchor: anchor);
+        var rt = (RectTransform)button.transform;
+        rt.GetComponent<Image>()!.color = style.face.Scaled(0.72f);
+        var top = new Vector2(0f, ButtonLip / 2f);
+        var faceSize = size - new Vector2(0f, ButtonLip);
+        Panel("Face", rt, style.face, top, faceSize, Math.Max(0f, style.cornerRadius - 2f));
+        Panel("Gloss", rt, new Color(1f, 1f, 1f, 0.28f), top + new Vector2(0f, faceSize.Y * 0.3f),
+            new Vector2(faceSize.X - 2f * style.cornerRadius * 0.6f, faceSize.Y * 0.2f), faceSize.Y * 0.1f);
+        bool both = icon is not null && caption is not null;
+        float iconSize = Math.Min(faceSize.Y * (both ? 0.58f : 0.68f), 120f);
+        const float pad = 24f;
+        float iconX = both ? -faceSize.X / 2f + pad + iconSize / 2f : 0f;
+        if (icon is not null) Picture("Icon", rt, icon, top + new Vector2(iconX, 0f), new Vector2(iconSize, iconSize));
+        if (caption is not null)
+        {
+            // The label takes the face right of the icon, shrinking to fit rather than running under it.
+            float left = both ? iconX + iconSize / 2f + 8f : -faceSize.X / 2f + pad;
+            float right = faceSize.X / 2f - pad;
+            var label = Label("Caption", rt, caption, style.labelSize, top + new Vector2((left + right) / 2f, 0f),
+                new Vector2(right - left, faceSize.Y), color: style.labelColor, outline: style.labelOutline);
+            label.bestFit = true;
+            label.minFontSize = style.labelSize * 0.6f;
+        }
+        return button;
+    }
 }

@@ -74,6 +74,15 @@ public partial class PopupSystem : SceneSingleton<PopupSystem>
             Debug.LogError("PopupSystem: no template for the popup kind " + openBuilder.type + "; nothing opened");
             return null;
         }
+        return Open(openBuilder, template);
+    }
+
+    /// <summary>
+    /// <see cref="Open(PopupOpenBuilder)"/> with a template from outside the pool, for a popup that has no kind
+    /// of its own (the lose popup, opened only by development tools); its instances are kept under the request's kind.
+    /// </summary>
+    internal PopupBase Open(PopupOpenBuilder openBuilder, Template template)
+    {
         var info = TakeCached(openBuilder.type) ?? Make(openBuilder.type, template, setType: true);
         info.backBlockerPressedEvent = openBuilder.backBlockerEvent;
         var popup = info.instance;

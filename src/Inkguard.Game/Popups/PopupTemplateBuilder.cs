@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Rendering;
 using Inkguard.Engine.UI;
 using Inkguard.Game.Interface;
 
@@ -7,12 +8,22 @@ namespace Inkguard.Game.Popups;
 
 /// <summary>
 /// The part every popup template shares: a root filling the popup layer, its fade group, and the main
-/// panel in the theme, centred. A concrete popup's template builder (beside its class) calls
-/// <see cref="Create{T}"/> and fills the main panel.
+/// panel in the theme, centred: a soft shadow, a coloured rim and a cream face, so content added to the
+/// panel lands on the face. A concrete popup's template builder (beside its class) calls <see cref="Create{T}"/>
+/// and fills the main panel, usually starting with <see cref="AddRibbon"/> and <see cref="AddCloseButton"/>.
 /// </summary>
 public static class PopupTemplateBuilder
 {
     public const string MainPanelName = "Main";
+    public const string FaceName = "Face";
+    public const string RibbonName = "Ribbon";
+    public const string CloseButtonName = "Close";
+
+    /// <summary>Width of the rim around the panel's face, in canvas units.</summary>
+    public const float RimWidth = 18f;
+
+    public static readonly Color Rim = Color.Hex(0x7B4FD8);
+    public static readonly Color Shadow = new(0.1f, 0.06f, 0.2f, 0.35f);
 
     /// <param name="name">The popup's object name, usually its class name.</param>
     /// <param name="panelSize">The main panel's size in canvas units (1080 × 1920).</param>
@@ -36,9 +47,34 @@ public static class PopupTemplateBuilder
         var fadeGroup = root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<T>();
         popup.fadeGroup = fadeGroup;
-        var main = UiKit.Panel(MainPanelName, rect, InterfaceTheme.Cream, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
-        // The panel takes presses on its empty parts, so they do not fall through to the back blocker.
+        // The panel itself is invisible; it takes presses on its empty parts, so they do not fall through to the back blocker.
+        var main = UiKit.Panel(MainPanelName, rect, Color.clear, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
         main.raycastTarget = true;
-        return new PopupFrame<T>(root, popup, fadeGroup, main.rectTransform);
+        var panel = main.rectTransform;
+        UiKit.Panel("Shadow", panel, Shadow, new Vector2(0f, -22f), panelSize, InterfaceTheme.PanelRadius);
+        UiKit.Panel("Rim", panel, Rim, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
+        UiKit.Panel(FaceName, panel, InterfaceTheme.Cream, Vector2.Zero, panelSize - new Vector2(2f * RimWidth),
+            InterfaceTheme.PanelRadius - RimWidth * 0.6f);
+        return new PopupFrame<T>(root, popup, fadeGroup, panel);
+    }
+
+    /// <summary>The title ribbon across the top edge of the panel.</summary>
+    public static Text AddRibbon(RectTransform main, string title)
+    {
+        var sprite = InterfaceIcons.Ribbon;
+        float width = Math.Min(main.sizeDelta.X + 140f, 1040f);
+        float height = width * InterfaceIcons.RibbonHeight / InterfaceIcons.RibbonWidth;
+        var ribbon = UiKit.Picture(RibbonName, main, sprite, new Vector2(0f, main.sizeDelta.Y / 2f - 6f), new Vector2(width, height));
+        // The band's middle, above the drop of the tails.
+        float bandMiddle = height * (0.5f - (0.45f / 2f) / InterfaceIcons.RibbonHeight) + height * 0.07f;
+        return UiKit.Label("Title", ribbon.rectTransform, title, InterfaceTheme.TitleSize,
+            new Vector2(0f, bandMiddle - height / 2f + 4f), new Vector2(width * 0.7f, height * 0.7f));
+    }
+
+    /// <summary>A round red close button on the panel's top right corner.</summary>
+    public static Button AddCloseButton(RectTransform main)
+    {
+        var corner = main.sizeDelta / 2f - new Vector2(30f, 30f);
+        return UiKit.IconButton(CloseButtonName, main, InterfaceTheme.Round130Alert, InterfaceIcons.Close, null, corner, new Vector2(130f, 130f));
     }
 }

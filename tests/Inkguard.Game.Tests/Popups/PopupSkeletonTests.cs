@@ -31,10 +31,14 @@ public sealed class PopupSkeletonTests : IDisposable
         var main = (RectTransform)popup.transform.GetChild(0);
         Assert.Equal(PopupTemplateBuilder.MainPanelName, main.gameObject.name);
         Assert.Equal(new Vector2(900, 1100), main.sizeDelta);
-        var face = main.GetComponent<Image>()!;
+        Assert.True(main.GetComponent<Image>()!.raycastTarget);
+        var face = main.Find(PopupTemplateBuilder.FaceName)!.GetComponent<Image>()!;
         Assert.Equal(InterfaceTheme.Cream, face.color);
-        Assert.Equal(InterfaceTheme.PanelRadius, face.cornerRadius);
-        Assert.Equal("TEST", main.GetChild(0).GetComponent<Text>()!.text);
+        Assert.Equal(new Vector2(900, 1100) - new Vector2(2 * PopupTemplateBuilder.RimWidth), ((RectTransform)face.transform).sizeDelta);
+        // The popup's own content comes after the frame, so it draws on the face.
+        var title = main.GetChild(main.childCount - 1);
+        Assert.Equal("TEST", title.GetComponent<Text>()!.text);
+        Assert.True(title.GetSiblingIndex() > face.transform.GetSiblingIndex());
     }
 
     [Fact]

@@ -1,28 +1,40 @@
 using System.Numerics;
+using Inkguard.Engine.Audio;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Hosting;
 using Inkguard.Engine.Inputs;
 using Inkguard.Engine.UI;
+using Inkguard.Game.Audio;
 using Inkguard.Game.Popups;
+using Inkguard.Game.Profile;
+using Inkguard.Game.Tests.Audio;
+using Inkguard.Game.Tests.LevelPlay;
 using Inkguard.Game.Tests.Platform;
 
 namespace Inkguard.Game.Tests.Popups;
 
 /// <summary>
 /// The popup manager on the headless host with a pool of probe popups (one per listed kind), a scene to
-/// open them in, and taps on interface elements by name.
+/// open them in, and taps on interface elements by name. The player record is loaded, and the sound device
+/// records every clip started (the button click is <see cref="click"/>).
 /// </summary>
-public sealed class PopupWorld : IDisposable
+internal sealed class PopupWorld : IDisposable
 {
     public static readonly PopupType[] ProbeKinds = { PopupType.Setting, PopupType.Shop, PopupType.Reward, PopupType.LevelComplete };
 
-    public readonly GameWorld world = new();
+    public readonly AudioClip click = AudioTestWorld.Clip("click", 0.2f);
+    public readonly AudioClip music = AudioTestWorld.Clip("music", 2f);
+    public readonly RecordingAudioBackend audio = new();
+    public readonly GameWorld world;
     public PopupSystem system = null!;
 
     public HeadlessHost host => world.host;
 
     public PopupWorld(PopupPool? pool = null)
     {
+        AudioBackend.Use(audio);
+        world = new GameWorld(configure: options => options.clips = Clips);
+        UserData.Load(false);
         if (pool is null)
         {
             pool = new PopupPool();
@@ -33,6 +45,15 @@ public sealed class PopupWorld : IDisposable
         host.Step();
         if (PopupSystem.IsInstanceExisting) system = PopupSystem.Instance;
     }
+
+    private AudioDataPool Clips() => new()
+    {
+        soundData = new[] { new SoundInfo(SFXId.Button, click) },
+        musicData = new[] { new MusicInfo(BGMId.BGM, music) },
+    };
+
+    /// <summary>How many times the button click has started so far.</summary>
+    public int Clicks => audio.TimesOf(click).Count;
 
     public ProbePopup Open(PopupType kind, PopupOpenMode mode = PopupOpenMode.Overlay, bool emptyAction = false)
     {
@@ -76,12 +97,16 @@ public sealed class PopupWorld : IDisposable
 
     /// <summary>The shown object of that name in the loaded scenes (the last one drawn, when several are).</summary>
     public static GameObject Find(string name)
+        => FindShown(name) ?? throw new InvalidOperationException("no shown interface element named " + name);
+
+    /// <summary>The shown object of that name, or none.</summary>
+    public static GameObject? FindShown(string name)
     {
         var roots = new List<GameObject>();
         Runtime.Current.Scenes.GetAllRoots(roots);
         GameObject? found = null;
         foreach (var root in roots) Search(root, name, ref found);
-        return found ?? throw new InvalidOperationException("no shown interface element named " + name);
+        return found;
     }
 
     private static void Search(GameObject go, string name, ref GameObject? found)
@@ -92,5 +117,9 @@ public sealed class PopupWorld : IDisposable
         for (int i = 0; i < t.childCount; i++) Search(t.GetChild(i).gameObject, name, ref found);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioBackend.Use(null);
+        world.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using Inkguard.Game.Popups;
+using Inkguard.Game.RewardScreens.Settings;
 
 namespace Inkguard.Game.Shell.Scenes;
 
@@ -8,6 +9,7 @@ public static class GamePopupPool
     public static PopupPool Create()
     {
         var pool = new PopupPool();
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.Setting, PopupSettingTemplate.Create()));
         return pool;
     }
 }
