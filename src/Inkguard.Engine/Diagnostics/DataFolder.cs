@@ -94,7 +94,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            failure = $"the data folder {candidate} cannot be made: {e.Message}";
+            failure = $"the data folder {candidate} cannot be made: {e.Message.TrimEnd('.')}";
             return null;
         }
     }

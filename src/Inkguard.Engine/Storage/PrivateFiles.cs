@@ -26,7 +26,14 @@ public static class PrivateFiles
         if (info.LinkTarget is not null)
             throw new LinkRefusedException(folder);
         if (!info.Exists)
-            Directory.CreateDirectory(folder, FolderMode700);
+        {
+            // Missing parents (~/.local/share on a fresh account) are made private too, not only the last folder.
+            var missing = new Stack<string>();
+            for (string? at = Path.GetFullPath(folder); at is not null && !Directory.Exists(at); at = Path.GetDirectoryName(at))
+                missing.Push(at);
+            while (missing.Count > 0)
+                Directory.CreateDirectory(missing.Pop(), FolderMode700);
+        }
         if ((File.GetUnixFileMode(folder) & ~FolderMode700) != 0)
             File.SetUnixFileMode(folder, FolderMode700);
     }

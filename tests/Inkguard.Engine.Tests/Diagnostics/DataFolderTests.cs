@@ -49,6 +49,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(home.Combine(".local", "share", "Inkguard"), folder);
         Assert.True(Directory.Exists(folder));
         Assert.Equal(PrivateFiles.FolderMode700, File.GetUnixFileMode(folder!));
+        Assert.Equal(PrivateFiles.FolderMode700, File.GetUnixFileMode(home.Combine(".local")));
+        Assert.Equal(PrivateFiles.FolderMode700, File.GetUnixFileMode(home.Combine(".local", "share")));
     }
 
     [Fact]
