@@ -140,6 +140,11 @@ public sealed partial class PhysicsWorld
         body.AngularDamping = rb.angularDrag;
         body.IgnoreGravity = rb.gravityScale != 1f;
         if (type == BodyType.Dynamic && MathF.Abs(body.Mass - rb.mass) > 1e-6f * rb.mass) MarkMassDirty(host);
+        if (rb.massChanged)
+        {
+            rb.massChanged = false;
+            MarkMassDirty(host);
+        }
         if (host.massDirty)
         {
             ApplyMass(host);
@@ -318,7 +323,10 @@ public sealed partial class PhysicsWorld
         massDirtyHosts.Add(host);
     }
 
-    /// <summary>Gives a dynamic body the rigidbody's mass, spread over its shapes by area (inertia scaled to match).</summary>
+    /// <summary>
+    /// Gives a dynamic body the rigidbody's mass, spread over its shapes by area (inertia scaled to match),
+    /// centred where the rigidbody says or at the shapes' centroid.
+    /// </summary>
     private static void ApplyMass(BodyHost host)
     {
         host.massDirty = false;
@@ -327,10 +335,17 @@ public sealed partial class PhysicsWorld
         if (rb is null || body.BodyType != BodyType.Dynamic) return;
         body.ResetMassData();
         float areaMass = body.Mass;
-        float inertia = body.Inertia;
+        var centroid = body.LocalCenter.ToNumerics();
+        // Aether's inertia is about the body's origin; about the centroid it is that less m·|c|².
+        float aboutCentroid = body.Inertia - areaMass * centroid.LengthSquared();
         bool hasShapes = body.FixtureList.Count > 0 && areaMass > 0f;
+        var centre = rb.autoCenterOfMass || !hasShapes ? centroid : rb.centerOfMass;
+        if (centre != centroid) body.LocalCenter = centre.ToAether();
         body.Mass = rb.mass;
-        if (hasShapes && !rb.freezeRotation && inertia > 0f) body.Inertia = inertia * (rb.mass / areaMass);
+        if (!hasShapes || rb.freezeRotation || aboutCentroid <= 0f) return;
+        // Scaled to the rigidbody's mass, moved to the chosen centre (parallel axes), then back about the origin.
+        float aboutCentre = aboutCentroid * (rb.mass / areaMass) + rb.mass * Vector2.DistanceSquared(centroid, centre);
+        body.Inertia = aboutCentre + rb.mass * centre.LengthSquared();
     }
 
     /// <summary>Teleports bodies whose transforms moved and rebuilds shapes whose scale or placement changed.</summary>

@@ -20,6 +20,8 @@ public sealed class Rigidbody2D : Behaviour
     private float rotationalDrag = 0.05f;
     private bool fixedRotation;
     private bool simulatedFlag = true;
+    private Vector2 centre;
+    private bool autoCentre = true;
 
     internal PhysicsWorld? world;
     internal BodyHost? host;
@@ -55,6 +57,39 @@ public sealed class Rigidbody2D : Behaviour
             if (bodyMass != clean) { bodyMass = clean; Changed(); }
         }
     }
+
+    /// <summary>
+    /// Centre of mass in the body's local units. Until it is set it is the area centroid of the colliders;
+    /// setting it pins it there (a top-heavy picture can still sit like something bottom-heavy).
+    /// </summary>
+    public Vector2 centerOfMass
+    {
+        get => autoCentre ? (host is not null ? host.body.LocalCenter.ToNumerics() : Vector2.Zero) : centre;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            if (!autoCentre && centre == value) return;
+            centre = value;
+            autoCentre = false;
+            massChanged = true;
+            Changed();
+        }
+    }
+
+    /// <summary>Whether the centre of mass follows the colliders (true until <see cref="centerOfMass"/> is set).</summary>
+    public bool autoCenterOfMass
+    {
+        get => autoCentre;
+        set
+        {
+            if (autoCentre == value) return;
+            autoCentre = value;
+            massChanged = true;
+            Changed();
+        }
+    }
+
+    internal bool massChanged;
 
     /// <summary>Multiplies world gravity for this body (0 floats).</summary>
     public float gravityScale

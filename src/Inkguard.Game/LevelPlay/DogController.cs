@@ -28,6 +28,7 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
 
     private SpriteRenderer? bittenPicture;
     private SpriteAnimator? animator;
+    private readonly List<Collider2D> colliders = new(2);
 
     private static readonly string[] skinNames =
     {
@@ -112,8 +113,9 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         smoke.SetActive(true);
         StartCoroutine(LoseRoutine());
         if (bittenPicture is not null) bittenPicture.enabled = false;
-        var collider = GetComponent<CircleCollider2D>();
-        if (collider is not null) collider.enabled = false;
+        colliders.Clear();
+        gameObject.GetComponents(colliders);
+        foreach (var collider in colliders) collider.enabled = false;
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
     }
 

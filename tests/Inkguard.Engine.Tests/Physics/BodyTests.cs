@@ -126,6 +126,32 @@ public class BodyTests
         Assert.Equal(30f, box.transform.eulerAngles.Z, 2);
     }
 
+    /// <summary>A tall box stood on the ground at a tilt; it falls over or rights itself depending on where its mass sits.</summary>
+    [Theory]
+    [InlineData(false, 0f, 90f)]       // centre at the middle, over the corner it stands on: it falls flat
+    [InlineData(true, -0.85f, 0f)]     // centre near the foot: it rocks back upright
+    public void The_centre_of_mass_decides_whether_a_tilted_box_topples_or_rights_itself(bool pinned, float centreY, float restingTilt)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = new GameObject("Post");
+        box.transform.position = new Vector3(0f, 1.02f, 0f);
+        box.transform.localEulerAngles = new Vector3(0f, 0f, 14f);
+        var rb = box.AddComponent<Rigidbody2D>();
+        rb.mass = 2f;
+        box.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 2f);
+        if (pinned) rb.centerOfMass = new Vector2(0f, centreY);
+
+        scene.Steps(250);
+
+        Assert.Equal(!pinned, rb.autoCenterOfMass);
+        Assert.Equal(pinned ? new Vector2(0f, centreY) : Vector2.Zero, rb.centerOfMass);
+        Assert.Equal(2f, rb.mass, 4);
+        float tilt = box.transform.eulerAngles.Z;
+        float fromUpright = MathF.Min(tilt, 360f - tilt);
+        Assert.InRange(fromUpright, restingTilt - 3f, restingTilt + 3f);
+    }
+
     [Theory]
     [InlineData(RigidbodyType2D.Dynamic)]
     [InlineData(RigidbodyType2D.Kinematic)]

@@ -74,6 +74,16 @@ internal static class FixtureLevels
         },
         "hive 3.0 3.6 exit 2.6 2.8\ndog -1.27 -1.67"), time, ink);
 
+    /// <summary>A dog hanging still in open air at the middle of the screen (0, 0); the hive is in the far corner.</summary>
+    public static FixtureLevel Perch(int number, float time = 30f, float ink = 30f) => new(number, Text(number,
+        static _ => { },
+        "hive -2.8 3.6 exit -2.4 2.8\ndog 0.0 0.0"), time, ink);
+
+    /// <summary>A dog hanging 2.5 units over the middle of the floor, the hive in the far corner: what is drawn under it, it lands on.</summary>
+    public static FixtureLevel Drop(int number, float time = 30f, float ink = 30f) => new(number, Text(number,
+        static _ => { },
+        "hive -2.8 3.6 exit -2.4 2.8\ndog 0.0 -1.0"), time, ink);
+
     private static string Text(int number, Action<char[][]> paint, string objects)
     {
         var grid = new char[32][];

@@ -112,7 +112,10 @@ public sealed class LevelFlowTests : IDisposable
         foreach (var dog in dogs)
         {
             Assert.False(dog.GetComponent<SpriteRenderer>()!.enabled);
-            Assert.False(dog.GetComponent<CircleCollider2D>()!.enabled);
+            var colliders = new List<Collider2D>();
+            dog.gameObject.GetComponents(colliders);
+            Assert.NotEmpty(colliders);
+            Assert.All(colliders, c => Assert.False(c.enabled));
         }
         Assert.False(Lost);
 

@@ -8,6 +8,7 @@ using Inkguard.Game.Art;
 using Inkguard.Game.Art.Scenery;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.LevelPlay;
+using Inkguard.Game.Profile;
 
 namespace Inkguard.Game.LevelPlay.Assembly;
 
@@ -18,8 +19,8 @@ namespace Inkguard.Game.LevelPlay.Assembly;
 /// </summary>
 public static class LevelTemplateFactory
 {
-    public const float DogRadius = 0.45f;
     public const float BeeRadius = 0.17f;
+    public static readonly Vector2 DogCentreOfMass = new(0f, -0.3f);
     public const int BeesPrespawned = 5;
 
     public static Template Create(LevelFile file) => new("Level " + file.Number, () => Build(file));
@@ -79,8 +80,12 @@ public static class LevelTemplateFactory
             body.mass = 1.2f;
             body.gravityScale = 1f;
             body.angularDrag = 2f;
-            var collider = dog.AddComponent<CircleCollider2D>();
-            collider.radius = DogRadius;
+            // Low in the body, as a sitting dog's weight is, so the big cartoon head does not tip it over.
+            body.centerOfMass = DogCentreOfMass;
+            // The outline of the picture the player sees, head and body, so no stroke passes through the
+            // dog and a fallen dog rests on the stroke, not in it. Read when the level is built, for the skin it wears.
+            foreach (var piece in DogOutline.For(DogController.GetNameSkin(UserData.current?.skinCharacter.currentSkinId ?? 0)))
+                dog.AddComponent<PolygonCollider2D>().points = piece;
 
             var bitten = dog.AddComponent<SpriteRenderer>();
             bitten.sortingOrder = 20;

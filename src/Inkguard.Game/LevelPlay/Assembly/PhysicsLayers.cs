@@ -33,8 +33,8 @@ public static class PhysicsLayers
         defined = true;
     }
 
-    /// <summary>Where a stroke may not be drawn: solid scenery, spikes and no-draw zones.</summary>
-    public static int CantDrawOver => LayerMask.GetMask(Ground, Spikes, NoDraw);
+    /// <summary>Where a stroke may not be drawn: solid scenery, spikes, no-draw zones and the dogs themselves.</summary>
+    public static int CantDrawOver => LayerMask.GetMask(Ground, Spikes, NoDraw, Dog);
 
     /// <summary>Per-world rules: bees do not jostle each other, and no-draw zones only stop the pen.</summary>
     public static void ApplyMatrix(PhysicsWorld world)
