@@ -1,9 +1,10 @@
 using System.Numerics;
+using Inkguard.Game.Art;
 using Inkguard.Game.LevelPlay;
 
 namespace Inkguard.Game.Tests.LevelPlay;
 
-/// <summary>Slope tiles in play: a face the dog rolls down, solid in the half under its diagonal only.</summary>
+/// <summary>Slope tiles in play: a face the dog slides and tumbles down, solid in the half under its diagonal only.</summary>
 public sealed class SlopeTests : IDisposable
 {
     private const int RampLevel = 92;
@@ -18,6 +19,21 @@ public sealed class SlopeTests : IDisposable
         var dog = play.controller.dogControllers[0].transform.position;
         var local = play.controller.levelInstance!.transform.InverseTransformPoint(dog);
         return new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>How far the dog's collision outline, where it is now, stays above the ramp's face at its nearest.</summary>
+    private float OutlineAboveFace()
+    {
+        var dog = play.controller.dogControllers[0];
+        var level = play.controller.levelInstance!.transform;
+        float nearest = float.MaxValue;
+        foreach (var piece in DogOutline.For(DogController.GetNameSkin(play.record.skinCharacter.currentSkinId)))
+            foreach (var corner in piece)
+            {
+                var local = level.InverseTransformPoint(dog.transform.TransformPoint(new Vector3(corner, 0f)));
+                nearest = MathF.Min(nearest, AboveFace(new Vector2(local.X, local.Y)));
+            }
+        return nearest;
     }
 
     /// <summary>Distance from the ramp's face, the line x + y = −3.6 in level units.</summary>
@@ -36,7 +52,8 @@ public sealed class SlopeTests : IDisposable
 
         Vector2 rolled = DogInLevel();
         Assert.True(rolled.X > start.X + 0.3f && rolled.Y < start.Y - 0.3f, $"the dog should roll down and right from {start}, is at {rolled}");
-        Assert.InRange(AboveFace(rolled), 0.4f, 0.5f);
+        // Still on the face: the nearest corner of the dog's outline touches it, neither sunk in nor lifted off.
+        Assert.InRange(OutlineAboveFace(), -0.03f, 0.08f);
     }
 
     [Theory]
