@@ -89,7 +89,9 @@ public static class DataFolder
         }
         try
         {
-            PrivateFiles.CreatePrivateFolder(candidate);
+            // A folder the player named (INKGUARD_DATA_DIR) keeps its mode; the game's own Inkguard folder is made private.
+            bool ours = string.IsNullOrWhiteSpace(environment(EnvironmentVariable));
+            PrivateFiles.CreatePrivateFolder(candidate, tightenExisting: ours);
             return candidate;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

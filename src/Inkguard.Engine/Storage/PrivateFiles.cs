@@ -14,17 +14,19 @@ public static class PrivateFiles
     public const UnixFileMode FileMode600 = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode FolderMode700 = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>Creates the folder (and missing parents) private to the user; an existing folder of the game's is made 0700 too.</summary>
-    public static void CreatePrivateFolder(string folder)
+    /// <summary>
+    /// Creates the folder (and missing parents) private to the user. An existing folder keeps its mode unless
+    /// <paramref name="tightenExisting"/> (the game's own folder, which an older build may have left open to others).
+    /// </summary>
+    public static void CreatePrivateFolder(string folder, bool tightenExisting = false)
     {
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(folder);
             return;
         }
+        // A folder that is a link is the player's own arrangement (the data kept on another disk) and is used as it is.
         var info = new DirectoryInfo(folder);
-        if (info.LinkTarget is not null)
-            throw new LinkRefusedException(folder);
         if (!info.Exists)
         {
             // Missing parents (~/.local/share on a fresh account) are made private too, not only the last folder.
@@ -34,7 +36,7 @@ public static class PrivateFiles
             while (missing.Count > 0)
                 Directory.CreateDirectory(missing.Pop(), FolderMode700);
         }
-        if ((File.GetUnixFileMode(folder) & ~FolderMode700) != 0)
+        else if (tightenExisting && (File.GetUnixFileMode(folder) & ~FolderMode700) != 0)
             File.SetUnixFileMode(folder, FolderMode700);
     }
 

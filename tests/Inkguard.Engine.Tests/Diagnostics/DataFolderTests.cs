@@ -66,6 +66,16 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_the_player_names_keeps_its_own_mode()
+    {
+        using var chosen = new TempDataFolder();
+        File.SetUnixFileMode(chosen.Path, (UnixFileMode)0b111_101_101);
+
+        Assert.Equal(chosen.Path, DataFolder.Resolve(Environment_(("INKGUARD_DATA_DIR", chosen.Path), ("HOME", "/home/p")), out _));
+        Assert.Equal((UnixFileMode)0b111_101_101, File.GetUnixFileMode(chosen.Path));
+    }
+
+    [Fact]
     public void When_no_folder_can_be_made_there_is_none_the_reason_is_given_and_the_store_keeps_values_unsaved()
     {
         using var home = new TempDataFolder();
