@@ -284,10 +284,12 @@ public sealed class DesktopHost
     /// </summary>
     private void FitScreen()
     {
-        var fit = PlayColumn.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A strip the game asked for (the ad banner) is kept below the column, which fits the window above it.
+        int strip = Screen.BottomStripFor(Raylib.GetScreenHeight());
+        var fit = PlayColumn.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bottomStrip: strip);
         if (fit.Equals(column)) return;
         column = fit;
-        Screen.SetSize(fit.width, fit.height);
+        Screen.SetSize(fit.width, fit.height, strip: fit.bottomStrip);
         backend!.SetScreenArea(fit.x, fit.y, fit.width, fit.height);
     }
 

@@ -19,12 +19,16 @@ public sealed class HeadlessHost
     public Action? afterFrame;
 
     private readonly List<Action<InputState>> nextFrameInput = new();
+    private readonly int windowWidth, windowHeight;
+    private float stripApplied;
 
     public HeadlessHost(int screenWidth = 540, int screenHeight = 960, int seed = 1)
     {
         runtime = Runtime.Reset(clock);
         Random.InitState(seed);
         Screen.SetSize(screenWidth, screenHeight);
+        windowWidth = screenWidth;
+        windowHeight = screenHeight;
     }
 
     public void RegisterScene(string name, Action build) => runtime.Scenes.Register(name, build);
@@ -39,6 +43,7 @@ public sealed class HeadlessHost
             input.BeginFrame();
             foreach (var apply in nextFrameInput) apply(input);
             nextFrameInput.Clear();
+            FitStrip();
             clock.Advance(frameDelta);
             runtime.Tick();
             afterFrame?.Invoke();
@@ -61,6 +66,15 @@ public sealed class HeadlessHost
             Step();
         }
         return condition();
+    }
+
+    // As a window does: a strip the game asks for is kept below the screen, which fits the window above it.
+    private void FitStrip()
+    {
+        if (Screen.requestedBottomStrip == stripApplied) return;
+        stripApplied = Screen.requestedBottomStrip;
+        var column = PlayColumn.Fit(windowWidth, windowHeight, bottomStrip: Screen.BottomStripFor(windowHeight));
+        Screen.SetSize(column.width, column.height, strip: column.bottomStrip);
     }
 
     public void PointerDown(Vector2 screen) => nextFrameInput.Add(s => s.PressPrimary(screen));

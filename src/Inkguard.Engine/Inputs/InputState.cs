@@ -25,6 +25,12 @@ public sealed class InputState
     public bool primaryUp;
     public bool multiTouchEnabled = true;
     public float scrollDelta;
+
+    /// <summary>
+    /// Set by the platform while something covers the game (a full-screen ad): the <see cref="Input"/> facade
+    /// then reports no buttons, keys or scrolling to the game; the interface stage and the cover still read this snapshot.
+    /// </summary>
+    public bool gameInputBlocked;
     private int primaryQueued;
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];

@@ -41,9 +41,16 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
     /// </summary>
     public Component? worldCamera;
 
+    /// <summary>
+    /// Where the canvas lies: over the game's screen, or in the strip the platform keeps below it for a
+    /// banner (<see cref="Screen.bottomStrip"/>, empty while none is reserved). Both share the screen's scale.
+    /// </summary>
+    public CanvasArea area;
+
     private readonly UIDrawContext drawContext = new();
     private int layoutWidth = -1;
     private int layoutHeight = -1;
+    private int layoutScreenHeight = -1;
     private Vector2 layoutReference;
     private float layoutMatch = float.NaN;
 
@@ -100,17 +107,18 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
     public void RefreshLayout()
     {
         if (!isRootCanvas) return;
-        int w = Screen.width, h = Screen.height;
-        if (w == layoutWidth && h == layoutHeight && referenceResolution == layoutReference && matchWidthOrHeight == layoutMatch)
+        int w = Screen.width, h = area == CanvasArea.BottomStrip ? Screen.bottomStrip : Screen.height;
+        if (w == layoutWidth && h == layoutHeight && Screen.height == layoutScreenHeight && referenceResolution == layoutReference && matchWidthOrHeight == layoutMatch)
         {
             PlaceForScreen();
             return;
         }
         layoutWidth = w;
         layoutHeight = h;
+        layoutScreenHeight = Screen.height;
         layoutReference = referenceResolution;
         layoutMatch = matchWidthOrHeight;
-        scaleFactor = ComputeScale(w, h, referenceResolution, matchWidthOrHeight);
+        scaleFactor = ComputeScale(w, Screen.height, referenceResolution, matchWidthOrHeight);
         size = new Vector2(w / scaleFactor, h / scaleFactor);
         var rt = EnsureRectTransform();
         rt.anchorMax = rt.anchorMin;
@@ -131,14 +139,14 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
     public Vector2 ScreenToCanvasPoint(Vector2 screen)
     {
         var r = rectTransform.rect;
-        return screen / scaleFactor + r.min;
+        return (screen - AreaOrigin) / scaleFactor + r.min;
     }
 
     /// <summary>The canvas's local units to screen pixels (origin bottom-left).</summary>
     public Vector2 CanvasToScreenPoint(Vector2 local)
     {
         var r = rectTransform.rect;
-        return (local - r.min) * scaleFactor;
+        return (local - r.min) * scaleFactor + AreaOrigin;
     }
 
     public void DrawScreen(RenderContext ctx)
@@ -151,11 +159,12 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
         float kx = backend.Width / (float)Screen.width;
         float ky = backend.Height / (float)Screen.height;
         float s = scaleFactor;
-        // Canvas units (y up, rect min at the screen's bottom-left) to back-end pixels (y down).
+        var origin = AreaOrigin;
+        // Canvas units (y up, rect min at the area's bottom-left) to back-end pixels (y down from the screen's top).
         var canvasToPixels = new Matrix3x2(
             s * kx, 0f,
             0f, -s * ky,
-            -canvasRect.x * s * kx, (Screen.height + canvasRect.y * s) * ky);
+            (origin.X - canvasRect.x * s) * kx, (Screen.height - origin.Y + canvasRect.y * s) * ky);
         drawContext.Begin(ctx, rt.worldToLocalMatrix, canvasToPixels);
         DrawNode(rt, canvasRect, 1f, isRoot: true);
     }
@@ -194,7 +203,7 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
         RefreshLayout();
         var rt = EnsureRectTransform();
         var canvasRect = rt.rect;
-        var canvasPoint = screenPoint / scaleFactor + canvasRect.min;
+        var canvasPoint = (screenPoint - AreaOrigin) / scaleFactor + canvasRect.min;
         var worldToCanvas = rt.worldToLocalMatrix;
         int depth = 0;
         HitNode(rt, canvasRect, canvasPoint, screenPoint, worldToCanvas, results, ref depth, isRoot: true);
@@ -241,7 +250,8 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
         var rt = EnsureRectTransform();
         var canvasRect = rt.rect;
         float s = scaleFactor;
-        var canvasToScreen = new Matrix3x2(s, 0f, 0f, s, -canvasRect.x * s, -canvasRect.y * s);
+        var origin = AreaOrigin;
+        var canvasToScreen = new Matrix3x2(s, 0f, 0f, s, origin.X - canvasRect.x * s, origin.Y - canvasRect.y * s);
         return element.LocalToCanvas(rt.worldToLocalMatrix) * canvasToScreen;
     }
 
@@ -274,9 +284,13 @@ public class Canvas : Behaviour, IScreenLayer, IUpdatable
         var scale = new Vector3(scaleFactor, scaleFactor, 1f);
         if (Vector3.DistanceSquared(t.localScale, scale) > 1e-10f) t.localScale = scale;
         var r = EnsureRectTransform().rect;
-        var want = new Vector3(-r.x * scaleFactor, -r.y * scaleFactor, t.position.Z);
+        var origin = AreaOrigin;
+        var want = new Vector3(origin.X - r.x * scaleFactor, origin.Y - r.y * scaleFactor, t.position.Z);
         if (Vector3.DistanceSquared(t.position, want) > 1e-6f) t.position = want;
     }
+
+    /// <summary>The bottom-left corner of the canvas's area in screen pixels: the strip lies below the screen.</summary>
+    private Vector2 AreaOrigin => area == CanvasArea.BottomStrip ? new Vector2(0f, -Screen.bottomStrip) : Vector2.Zero;
 
     private RectTransform EnsureRectTransform()
         => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();

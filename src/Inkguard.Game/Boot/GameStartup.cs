@@ -20,6 +20,10 @@ public static class GameStartup
     /// <summary>The development scene the desktop build opens on F2 (registered only with development tools).</summary>
     public const string ShowcaseScene = DevelopmentScenes.ShowcaseScene;
 
+    private static Ads.Overlay.AdOverlayPresenter? adOverlay;
+
+    static GameStartup() => Runtime.RegisterStaticReset(static () => adOverlay = null);
+
     /// <summary>
     /// Starts the game on <see cref="Runtime.Current"/>. Throws <see cref="LevelCatalogue.LevelFileException"/> or
     /// <see cref="Engine.Assets.ContentMissingException"/> for bad content, naming the file, and
@@ -31,7 +35,9 @@ public static class GameStartup
         var runtime = Runtime.Current;
         if (options.buildSettings is not null) Platform.BuildSettings.Current = options.buildSettings;
         options.services.Apply();
-        // Made now, so a unit id of the wrong form stops start-up instead of the first ad request.
+        // The local ad network draws in the window; made now, so a unit id of the wrong form stops start-up
+        // instead of the first ad request.
+        Platform.PlatformServices.AdPresenter = static () => adOverlay ??= new Ads.Overlay.AdOverlayPresenter();
         _ = Platform.PlatformServices.AdNetwork;
         AudioManagerTemplate.clipTable = options.clips ?? SynthesisedClips;
         if (options.registerContent)

@@ -16,6 +16,8 @@ public sealed class FullScreenAdSession
 
     private readonly Func<double> now;
     private readonly double startedAt;
+    private double pausedSeconds;
+    private double pausedAt = double.NaN;
     private readonly Action<FullScreenAdSession, bool> ended;
     private readonly Action<FullScreenAdSession> clicked;
 
@@ -34,8 +36,31 @@ public sealed class FullScreenAdSession
 
     public bool isOpen { get; private set; } = true;
 
-    /// <summary>Real seconds since the ad opened.</summary>
-    public float elapsed => (float)(now() - startedAt);
+    /// <summary>Real seconds the ad has run since it opened, pauses left out.</summary>
+    public float elapsed
+    {
+        get
+        {
+            double t = now();
+            double paused = pausedSeconds + (double.IsNaN(pausedAt) ? 0 : t - pausedAt);
+            return (float)(t - startedAt - paused);
+        }
+    }
+
+    public bool isPaused => !double.IsNaN(pausedAt);
+
+    /// <summary>Stops the clock of the video (the player was asked whether to leave); it does not count toward the reward.</summary>
+    public void Pause()
+    {
+        if (isOpen && !isPaused) pausedAt = now();
+    }
+
+    public void Resume()
+    {
+        if (!isPaused) return;
+        pausedSeconds += now() - pausedAt;
+        pausedAt = double.NaN;
+    }
 
     /// <summary>Seconds left of the close delay or of the video, never below 0.</summary>
     public float remaining => MathF.Max(0f, seconds - elapsed);

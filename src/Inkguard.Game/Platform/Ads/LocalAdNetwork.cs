@@ -9,7 +9,7 @@ namespace Inkguard.Game.Platform.Ads;
 /// fill rate (none in "no fill" mode, a network error when offline or when the machine reports no network),
 /// and the ad carries a revenue drawn from the format's eCPM range, paid when it is shown. Full-screen ads
 /// and the banner are drawn by the <see cref="IAdPresenter"/>; while a full-screen ad is open the game
-/// clock stands still, as a phone pauses the game behind an ad. Work is scheduled on the runtime's clock
+/// clock stands still and no input reaches the game, as a phone pauses the game behind an ad. Work is scheduled on the runtime's clock
 /// and run by a pump once a frame, so every notification is raised on the main thread.
 /// </summary>
 public sealed class LocalAdNetwork : IAdMediationSdk
@@ -226,7 +226,7 @@ public sealed class LocalAdNetwork : IAdMediationSdk
         float seconds = kind == FullScreenAdKind.Interstitial ? tuning.interstitialCloseSeconds : tuning.rewardedVideoSeconds;
         var session = new FullScreenAdSession(kind, info, NextHouseAd(), seconds, () => Now, EndFullScreen, ClickFullScreen);
         showing = session;
-        Runtime.Current.Time.gameClockHeld = true;
+        CoverGame(true);
         screen.ShowFullScreen(session);
         After(0, () =>
         {
@@ -239,7 +239,7 @@ public sealed class LocalAdNetwork : IAdMediationSdk
     {
         if (showing != session) return;
         showing = null;
-        Runtime.Current.Time.gameClockHeld = false;
+        CoverGame(false);
         var callbacks = session.kind == FullScreenAdKind.Interstitial ? Interstitial : Rewarded;
         string unit = session.info.AdUnitIdentifier;
         After(0, () =>
@@ -284,6 +284,14 @@ public sealed class LocalAdNetwork : IAdMediationSdk
         state.loaded = null;
         b.shown = null;
         Load(b.unit, BannerFormat);
+    }
+
+    // While a full-screen ad is open the game behind it stands still and hears no input, as on a phone.
+    private static void CoverGame(bool covered)
+    {
+        var runtime = Runtime.Current;
+        runtime.Time.gameClockHeld = covered;
+        runtime.Input.gameInputBlocked = covered;
     }
 
     private HouseAd NextHouseAd()
