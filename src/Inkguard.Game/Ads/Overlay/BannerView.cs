@@ -25,7 +25,8 @@ public sealed class BannerView : Behaviour, IUpdatable
     private float age;
     private Vector2 pictureHome;
 
-    public override void Awake()
+    /// <summary>Hooks the strip's tap up; the builder calls it once the fields are set.</summary>
+    public void Connect()
     {
         button?.onClick.AddListener(() => clicked?.Invoke());
         if (picture is not null) pictureHome = picture.rectTransform.anchoredPosition;

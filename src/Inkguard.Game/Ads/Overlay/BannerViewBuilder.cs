@@ -20,7 +20,7 @@ public static class BannerViewBuilder
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         var root = canvas.rectTransform;
 
-        var area = UiKit.Fill("Strip", root);
+        var area = UiKit.Fill("BannerStrip", root);
         var button = area.gameObject.AddComponent<Button>();
         area.gameObject.AddComponent<Shell.ButtonEffect>();
         // The strip's colour runs on to the window's sides, beside a narrower game screen.
@@ -51,6 +51,7 @@ public static class BannerViewBuilder
         view.actionCaption = caption;
         view.picture = picture;
         view.button = button;
+        view.Connect();
         canvas.gameObject.SetActive(false);
         return view;
     }

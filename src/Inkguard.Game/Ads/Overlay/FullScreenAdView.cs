@@ -47,7 +47,8 @@ public sealed class FullScreenAdView : Behaviour, IUpdatable
 
     public bool isConfirming => confirm is not null && confirm.activeSelf;
 
-    public override void Awake()
+    /// <summary>Hooks the buttons up; the builder calls it once the fields are set.</summary>
+    public void Connect()
     {
         closeButton?.onClick.AddListener(CloseClicked);
         actionButton?.onClick.AddListener(() => session?.Click());

@@ -40,7 +40,7 @@ public static class FullScreenAdViewBuilder
         var body = UiKit.Label("Text", cardRect, "", InterfaceTheme.BodySize, new Vector2(0f, -260f), new Vector2(800f, 110f),
             color: InterfaceTheme.Ink, outline: 0f);
         body.bestFit = true;
-        var action = UiKit.Button("Action", cardRect, InterfaceTheme.Primary, new Vector2(0f, -450f), new Vector2(600f, 160f), "");
+        var action = UiKit.Button("AdAction", cardRect, InterfaceTheme.Primary, new Vector2(0f, -450f), new Vector2(600f, 160f), "");
         var actionCaption = action.GetComponentInChildren<Text>()!;
         actionCaption.fontSize = InterfaceTheme.TitleSize;
 
@@ -49,10 +49,10 @@ public static class FullScreenAdViewBuilder
         var network = UiKit.Label("Network", root, "", InterfaceTheme.SmallSize, new Vector2(430f, -90f), new Vector2(440f, 76f), TopLeft);
         network.alignment = TextAnchor.MiddleLeft;
 
-        var timer = UiKit.Panel("Timer", root, InterfaceTheme.Disc, new Vector2(-100f, -100f), new Vector2(130f, 130f), 65f, TopRight);
+        var timer = UiKit.Panel("AdTimer", root, InterfaceTheme.Disc, new Vector2(-100f, -100f), new Vector2(130f, 130f), 65f, TopRight);
         var timerText = UiKit.Label("Seconds", timer.rectTransform, "", InterfaceTheme.CounterSize, Vector2.Zero, new Vector2(130f, 130f),
             color: InterfaceTheme.Ink, outline: 0f);
-        var close = UiKit.Button("Close", root, InterfaceTheme.Quiet, new Vector2(-100f, -100f), new Vector2(130f, 130f), "X", TopRight);
+        var close = UiKit.Button("AdClose", root, InterfaceTheme.Quiet, new Vector2(-100f, -100f), new Vector2(130f, 130f), "X", TopRight);
         close.GetComponent<Image>()!.cornerRadius = 65f;
         close.GetComponentInChildren<Text>()!.fontSize = InterfaceTheme.CounterSize;
 
@@ -85,13 +85,14 @@ public static class FullScreenAdViewBuilder
         view.confirmLeave = leave;
         view.confirmStay = stay;
         confirm.SetActive(false);
+        view.Connect();
         canvas.gameObject.SetActive(false);
         return view;
     }
 
     private static (GameObject root, Button leave, Button stay) BuildQuestion(RectTransform root)
     {
-        var area = UiKit.Fill("Question", root);
+        var area = UiKit.Fill("AdQuestion", root);
         var veil = area.gameObject.AddComponent<Image>();
         veil.color = InterfaceTheme.Veil;
         veil.raycastTarget = true;
@@ -102,8 +103,8 @@ public static class FullScreenAdViewBuilder
             color: InterfaceTheme.Alert, outline: 0f);
         UiKit.Label("Warning", p, FullScreenAdView.CloseWarning, InterfaceTheme.BodySize, new Vector2(0f, 40f), new Vector2(780f, 90f),
             color: InterfaceTheme.Ink, outline: 0f);
-        var stay = UiKit.Button("Resume", p, InterfaceTheme.Primary, new Vector2(-190f, -160f), new Vector2(340f, 150f), "RESUME");
-        var leave = UiKit.Button("Leave", p, InterfaceTheme.Quiet, new Vector2(190f, -160f), new Vector2(340f, 150f), "CLOSE");
+        var stay = UiKit.Button("AdResume", p, InterfaceTheme.Primary, new Vector2(-190f, -160f), new Vector2(340f, 150f), "RESUME");
+        var leave = UiKit.Button("AdLeave", p, InterfaceTheme.Quiet, new Vector2(190f, -160f), new Vector2(340f, 150f), "CLOSE");
         leave.GetComponent<Image>()!.color = InterfaceTheme.Blush;
         return (area.gameObject, leave, stay);
     }
