@@ -152,32 +152,32 @@ public sealed partial class AdsManager : Behaviour
         doneAdsInterval = true;
     }
 
-    // Until the remote table carries its own ranges: the shipped default, and a day as the most a wait may last.
-    private const int SafeAdsIntervalSeconds = 20;
-    private const int MaxAdsIntervalSeconds = 86400;
-
     private static RemoteConfigControl? Remote => Alive(RemoteConfigControl.instance) ? RemoteConfigControl.instance : null;
 
-    private static int FullAdsEnable => Remote?.fullads_enable ?? 1;
+    private static int FullAdsEnable => Remote?.fullads_enable ?? (int)RemoteConfigKeys.fullads_enable.defaultValue;
 
-    private static int BannerEnable => Remote?.banner_enable ?? 1;
+    private static int BannerEnable => Remote?.banner_enable ?? (int)RemoteConfigKeys.banner_enable.defaultValue;
 
-    /// <summary>"ads_interval" as read when a wait starts; a missing, negative or absurd value gives way to the default, with a log line.</summary>
+    /// <summary>
+    /// "ads_interval" as read when a wait starts. The remote configuration keeps it in its range; a value set
+    /// past that, or no remote configuration at all, gives way to the key's default, with a log line.
+    /// </summary>
     private static float AdsIntervalSeconds()
     {
+        var key = RemoteConfigKeys.ads_interval;
         var remote = Remote;
         if (remote is null)
         {
-            Debug.LogWarning($"No remote configuration: the ad interval is {SafeAdsIntervalSeconds} s.");
-            return SafeAdsIntervalSeconds;
+            Debug.LogWarning($"No remote configuration: the ad interval is {key.defaultValue.ToString(CultureInfo.InvariantCulture)} s.");
+            return (float)key.defaultValue;
         }
         int seconds = remote.ads_interval;
-        if (seconds >= 0 && seconds <= MaxAdsIntervalSeconds) return seconds;
-        Debug.LogWarning($"\"ads_interval\" is {seconds.ToString(CultureInfo.InvariantCulture)} s, outside 0 to {MaxAdsIntervalSeconds}; waiting {SafeAdsIntervalSeconds} s.");
-        return SafeAdsIntervalSeconds;
+        if (key.Accepts(seconds)) return seconds;
+        Debug.LogWarning($"\"ads_interval\" is {seconds.ToString(CultureInfo.InvariantCulture)} s, not {key.RangeText}; waiting {key.defaultValue.ToString(CultureInfo.InvariantCulture)} s.");
+        return (float)key.defaultValue;
     }
 
-    private static float TaichiThreshold => Remote?.taichi_threshold ?? 0.01f;
+    private static float TaichiThreshold => Remote?.taichi_threshold ?? (float)RemoteConfigKeys.taichi_threshold.defaultValue;
 
     private static void CountShown(bool interstitial)
     {
