@@ -1,3 +1,4 @@
+using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
 
 namespace Inkguard.Game.Shell;
@@ -10,6 +11,26 @@ public class CurrencyViewManager : SceneSingleton<CurrencyViewManager>
     public Action? BackHomeAction;
     public Action? CloseAction;
     public Camera? uiCamera;
+    public GameObject? DiamondsView;
+
+    public static Action? UpdateDiamondEvent;
+    public static Action? UpdateSimpleDiamondEvent;
+
+    static CurrencyViewManager() => Runtime.RegisterStaticReset(() =>
+    {
+        UpdateDiamondEvent = null;
+        UpdateSimpleDiamondEvent = null;
+        name = NameScene.StartScene;
+    });
+
+    /// <summary>The diamond count changed: the bar counts to the new value.</summary>
+    public static void NotifyDiamondUpdateEvent() => UpdateDiamondEvent?.Invoke();
+
+    /// <summary>The diamond count changed: the bar shows the new value at once.</summary>
+    public static void NotifySimpleUpdateEvent() => UpdateSimpleDiamondEvent?.Invoke();
+
+    /// <summary>A burst over the diamond count.</summary>
+    public void ShowParticle() { }
 
     public void SetCamera(Camera? camera) => uiCamera = camera;
 

@@ -24,6 +24,8 @@ internal sealed class PopupWorld : IDisposable
 
     public readonly AudioClip click = AudioTestWorld.Clip("click", 0.2f);
     public readonly AudioClip music = AudioTestWorld.Clip("music", 2f);
+    public readonly AudioClip ding = AudioTestWorld.Clip("ding", 0.3f);
+    public readonly AudioClip addDiamond = AudioTestWorld.Clip("add diamond", 0.4f);
     public readonly RecordingAudioBackend audio = new();
     public readonly GameWorld world;
     public PopupSystem system = null!;
@@ -48,7 +50,7 @@ internal sealed class PopupWorld : IDisposable
 
     private AudioDataPool Clips() => new()
     {
-        soundData = new[] { new SoundInfo(SFXId.Button, click) },
+        soundData = new[] { new SoundInfo(SFXId.Button, click), new SoundInfo(SFXId.ding, ding), new SoundInfo(SFXId.add_diamond, addDiamond) },
         musicData = new[] { new MusicInfo(BGMId.BGM, music) },
     };
 

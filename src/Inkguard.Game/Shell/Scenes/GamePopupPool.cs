@@ -1,4 +1,5 @@
 using Inkguard.Game.Popups;
+using Inkguard.Game.RewardScreens.Rewards;
 using Inkguard.Game.RewardScreens.Settings;
 
 namespace Inkguard.Game.Shell.Scenes;
@@ -10,6 +11,7 @@ public static class GamePopupPool
     {
         var pool = new PopupPool();
         pool.data.Add(new PopupTypeTemplatePair(PopupType.Setting, PopupSettingTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.Reward, PopupRewardsTemplate.Create()));
         return pool;
     }
 }
