@@ -1,3 +1,4 @@
+using Inkguard.Bench.Ads;
 using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
 using Inkguard.Bench.LevelPlay;
@@ -21,5 +22,6 @@ public static class BenchCatalogue
         ("level-play", LevelPlayBench.Run),
         ("level-restarts", LevelRestartBench.Run),
         ("memory-soak", MemorySoakBench.Run),
+        ("ads", AdOverlayBench.Run),
     };
 }

@@ -25,6 +25,14 @@ internal sealed class DrawList<T> where T : class
         Count++;
     }
 
+    /// <summary>The index of <paramref name="item"/> (by reference), or -1.</summary>
+    public int IndexOf(T item)
+    {
+        for (int i = 0; i < Count; i++)
+            if (ReferenceEquals(items[i], item)) return i;
+        return -1;
+    }
+
     /// <summary>Forgets the items (and drops the references, so dead objects can be collected).</summary>
     public void Clear()
     {

@@ -25,6 +25,8 @@ public sealed class RenderSystem
     private readonly List<RenderContext> subtreeContexts = new();
     private int subtreeDepth;
 
+    private IScreenLayer? cover;
+
     private readonly HashSet<object> reportedFailures = new(ReferenceEqualityComparer.Instance);
 
     private RenderSystem() { }
@@ -56,6 +58,15 @@ public sealed class RenderSystem
         while (at > 0 && list[at - 1].order > order) at--;
         list.Insert(at, new RenderOverlay(draw, order));
     }
+
+    /// <summary>
+    /// A screen layer that hides the whole screen (a full-screen ad): while it is drawn, the world and the
+    /// layers under it are not, since nothing of them would show. Null draws everything again.
+    /// </summary>
+    public static void SetCover(IScreenLayer? layer) => Current.cover = layer;
+
+    /// <summary>The cover set by <see cref="SetCover"/>, if any.</summary>
+    public static IScreenLayer? Cover => Current.cover;
 
     public static void RemoveOverlay(Action<RenderContext> draw)
     {
@@ -102,12 +113,17 @@ public sealed class RenderSystem
         renderers.SortStable();
         screenLayers.SortStable();
 
-        for (int i = 0; i < renderers.Count; i++)
+        int firstLayer = cover is null ? -1 : screenLayers.IndexOf(cover);
+        if (firstLayer < 0)
         {
-            context.worldToScreen = worldToPixels;
-            DrawGuarded(renderers[i], context);
+            firstLayer = 0;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                context.worldToScreen = worldToPixels;
+                DrawGuarded(renderers[i], context);
+            }
         }
-        for (int i = 0; i < screenLayers.Count; i++)
+        for (int i = firstLayer; i < screenLayers.Count; i++)
         {
             context.worldToScreen = worldToPixels;
             var layer = screenLayers[i];

@@ -32,6 +32,40 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void Under_a_cover_neither_the_world_nor_the_lower_layers_are_drawn_and_without_it_all_are()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        Add(log, "world", 0);
+        LayerProbe Layer(string name, int order)
+        {
+            var layer = new GameObject(name).AddComponent<LayerProbe>();
+            layer.log = log;
+            layer.order = order;
+            return layer;
+        }
+        Layer("hud", 10);
+        var cover = Layer("cover", 4500);
+        Layer("toast", 5000);
+        host.Step();
+
+        RenderSystem.SetCover(cover);
+        RenderSystem.Render(new NullRenderBackend());
+        Assert.Equal(new[] { "cover", "toast" }, log);
+
+        log.Clear();
+        cover.gameObject.SetActive(false);
+        RenderSystem.Render(new NullRenderBackend());
+        Assert.Equal(new[] { "world", "hud", "toast" }, log);
+
+        log.Clear();
+        cover.gameObject.SetActive(true);
+        RenderSystem.SetCover(null);
+        RenderSystem.Render(new NullRenderBackend());
+        Assert.Equal(new[] { "world", "hud", "cover", "toast" }, log);
+    }
+
+    [Fact]
     public void World_draws_by_sorting_order_then_hierarchy_then_screen_layers_then_overlays()
     {
         var host = new HeadlessHost();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
+using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Timing;
 using Inkguard.Engine.UI;
 using Inkguard.Game.Platform.Ads;
@@ -77,6 +78,8 @@ public sealed class FullScreenAdView : Behaviour, IUpdatable
         closeButton?.gameObject.SetActive(rewarded);
         timer?.SetActive(true);
         gameObject.SetActive(true);
+        // Nothing under the ad shows, so nothing under it is drawn.
+        RenderSystem.SetCover(GetComponent<Canvas>());
         Refresh();
     }
 
@@ -181,6 +184,7 @@ public sealed class FullScreenAdView : Behaviour, IUpdatable
 
     private void Hide()
     {
+        if (RenderSystem.Cover == GetComponent<Canvas>()) RenderSystem.SetCover(null);
         session = null;
         confirm?.SetActive(false);
         gameObject.SetActive(false);

@@ -145,10 +145,15 @@ public sealed class LocalAdNetwork : IAdMediationSdk
         if (schedule.Count == 0) return;
         double now = Now;
         due.Clear();
+        // Kept in order and compacted in place: a frame with nothing due allocates nothing.
+        int kept = 0;
         for (int i = 0; i < schedule.Count; i++)
+        {
             if (schedule[i].at <= now) due.Add(schedule[i]);
+            else schedule[kept++] = schedule[i];
+        }
         if (due.Count == 0) return;
-        schedule.RemoveAll(s => s.at <= now);
+        schedule.RemoveRange(kept, schedule.Count - kept);
         foreach (var item in due)
         {
             try { item.work(); }
