@@ -13,7 +13,7 @@ public static class InterfaceIcons
     private static readonly Color Fill = Color.white;
     private const float Out = 0.05f;
 
-    private static VectorSprite? gear, music, sound, vibrate, home, replay, close, mute, ribbon;
+    private static VectorSprite? gear, music, sound, vibrate, home, replay, close, mute, ribbon, back, plus, calendar, diamond, sparkle;
 
     public static VectorSprite Gear => gear ??= BuildGear();
     public static VectorSprite Music => music ??= BuildMusic();
@@ -22,6 +22,18 @@ public static class InterfaceIcons
     public static VectorSprite Home => home ??= BuildHome();
     public static VectorSprite Replay => replay ??= BuildReplay();
     public static VectorSprite Close => close ??= BuildClose();
+
+    public static VectorSprite Back => back ??= BuildBack();
+    public static VectorSprite Plus => plus ??= BuildPlus();
+
+    /// <summary>A calendar page with a gift bow: the daily reward.</summary>
+    public static VectorSprite Calendar => calendar ??= BuildCalendar();
+
+    /// <summary>The game's currency: a cut blue gem with a light upper facet.</summary>
+    public static VectorSprite Diamond => diamond ??= BuildDiamond();
+
+    /// <summary>A four-pointed gold glint with a white heart.</summary>
+    public static VectorSprite Sparkle => sparkle ??= BuildSparkle();
 
     /// <summary>A red slash laid over an icon whose switch is off.</summary>
     public static VectorSprite Mute => mute ??= BuildMute();
@@ -166,6 +178,76 @@ public static class InterfaceIcons
         }
         b.RoundedRect(new Vector2(-w / 2f + tail - 0.5f, 0f), new Vector2(w - 2f * tail + 1f, h), 0.2f, face, 0.06f, Line);
         b.RoundedRect(new Vector2(-w / 2f + tail - 0.3f, h - 0.38f), new Vector2(w - 2f * tail + 0.6f, 0.16f), 0.08f, Color.Hex(0xFFFFFF, 0.35f));
+        return b.Build();
+    }
+
+    private static VectorSprite BuildBack()
+    {
+        var b = new VectorSpriteBuilder("back");
+        var head = new[] { new Vector2(-0.4f, 0f), new Vector2(-0.04f, 0.34f), new Vector2(-0.04f, -0.34f) };
+        b.Polygon(head, Fill, Out, Line);
+        b.Line(new Vector2(-0.1f, 0f), new Vector2(0.36f, 0f), 0.2f + 2 * Out, Line);
+        b.Line(new Vector2(-0.1f, 0f), new Vector2(0.36f, 0f), 0.2f, Fill);
+        b.Polygon(head, Fill);
+        return b.Build();
+    }
+
+    private static VectorSprite BuildPlus()
+    {
+        var b = new VectorSpriteBuilder("plus");
+        b.Line(new Vector2(-0.3f, 0f), new Vector2(0.3f, 0f), 0.2f + 2 * Out, Line);
+        b.Line(new Vector2(0f, -0.3f), new Vector2(0f, 0.3f), 0.2f + 2 * Out, Line);
+        b.Line(new Vector2(-0.3f, 0f), new Vector2(0.3f, 0f), 0.2f, Fill);
+        b.Line(new Vector2(0f, -0.3f), new Vector2(0f, 0.3f), 0.2f, Fill);
+        return b.Build();
+    }
+
+    private static VectorSprite BuildCalendar()
+    {
+        var b = new VectorSpriteBuilder("calendar");
+        b.RoundedRect(new Vector2(-0.36f, -0.36f), new Vector2(0.72f, 0.66f), 0.1f, Fill, Out, Line);
+        b.RoundedRect(new Vector2(-0.36f, 0.1f), new Vector2(0.72f, 0.2f), 0.08f, InterfaceTheme.Alert, Out, Line);
+        foreach (float x in new[] { -0.18f, 0.18f })
+            b.RoundedRect(new Vector2(x - 0.05f, 0.18f), new Vector2(0.1f, 0.22f), 0.04f, Fill, Out, Line);
+        // A small gift on the page: the reward of the day.
+        b.RoundedRect(new Vector2(-0.15f, -0.27f), new Vector2(0.3f, 0.26f), 0.04f, InterfaceTheme.Warm, 0.035f, Line);
+        b.Rect(new Vector2(-0.03f, -0.27f), new Vector2(0.06f, 0.26f), InterfaceTheme.Alert);
+        b.Circle(new Vector2(-0.06f, 0.03f), 0.05f, InterfaceTheme.Alert, 0.03f, Line);
+        b.Circle(new Vector2(0.06f, 0.03f), 0.05f, InterfaceTheme.Alert, 0.03f, Line);
+        return b.Build();
+    }
+
+    private static VectorSprite BuildDiamond()
+    {
+        var b = new VectorSpriteBuilder("diamond");
+        var girdleL = new Vector2(-0.44f, 0.12f);
+        var girdleR = new Vector2(0.44f, 0.12f);
+        var tableL = new Vector2(-0.22f, 0.36f);
+        var tableR = new Vector2(0.22f, 0.36f);
+        var tip = new Vector2(0f, -0.42f);
+        b.Polygon(new[] { tip, girdleR, tableR, tableL, girdleL }, Color.Hex(0x2F86E8), 0.06f, Line);
+        // Crown facets light, pavilion darker on the right, a glint on the table.
+        b.Polygon(new[] { girdleL, tableL, tableR, girdleR }, Color.Hex(0x8FD3FF));
+        b.Polygon(new[] { girdleL, new Vector2(-0.12f, 0.12f), tip }, Color.Hex(0x52A8F5));
+        b.Polygon(new[] { new Vector2(0.12f, 0.12f), girdleR, tip }, Color.Hex(0x1F66C4));
+        b.Polygon(new[] { new Vector2(-0.12f, 0.12f), new Vector2(0f, 0.36f), new Vector2(0.12f, 0.12f) }, Color.Hex(0xC9EEFF));
+        b.Line(girdleL, girdleR, 0.03f, Color.Hex(0x1B4F9C));
+        b.Circle(new Vector2(-0.14f, 0.26f), 0.045f, Color.white);
+        return b.Build();
+    }
+
+    private static VectorSprite BuildSparkle()
+    {
+        var b = new VectorSpriteBuilder("sparkle");
+        var points = new Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            float r = (i & 1) == 0 ? 0.5f : 0.12f;
+            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        b.Polygon(points, InterfaceArt.Gold, 0.05f, Line);
+        b.Circle(Vector2.Zero, 0.1f, Color.white);
         return b.Build();
     }
 }

@@ -55,6 +55,15 @@ public static class InterfaceTheme
     public static readonly ButtonStyle Disc150 = new(Disc, Ink, BodySize, 75f, 0f);
     /// <summary>A round red button of 130 units (a popup's close button).</summary>
     public static readonly ButtonStyle Round130Alert = new(Alert, TextLight, BodySize, 65f, 0f);
+    /// <summary>The round buttons of the top bar: 130 units across, half that for the radius.</summary>
+    public const float BarButtonSize = 130f;
+    public static readonly ButtonStyle BarBlue = new(Color.Hex(0x4C8DF6), TextLight, BodySize, BarButtonSize / 2f, 0f);
+    public static readonly ButtonStyle BarGreen = new(Color.Hex(0x3CC46A), TextLight, BodySize, BarButtonSize / 2f, 0f);
+    public static readonly ButtonStyle BarPurple = new(Accent, TextLight, BodySize, BarButtonSize / 2f, 0f);
+    public static readonly ButtonStyle BarOrange = new(Color.Hex(0xFF8A3D), TextLight, BodySize, BarButtonSize / 2f, 0f);
+    /// <summary>The small green plus at the end of the diamond count.</summary>
+    public static readonly ButtonStyle BarPlus = new(Color.Hex(0x3CC46A), TextLight, BodySize, 40f, 0f);
+
     /// <summary>A big warm yellow button (the main choice of a popup).</summary>
     public static readonly ButtonStyle Confirm = new(Warm, TextLight, TitleSize * 0.85f, PanelRadius, 6f);
     /// <summary>A big blue button (the second choice of a popup).</summary>

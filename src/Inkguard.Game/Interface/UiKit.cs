@@ -84,8 +84,9 @@ public static class UiKit
         var face = rt.gameObject.AddComponent<Image>();
         face.color = style.face;
         face.cornerRadius = style.cornerRadius;
-        var button = rt.gameObject.AddComponent<Button>();
+        // The sound first: a click that hides its own button must still be heard.
         rt.gameObject.AddComponent<Shell.ButtonEffect>();
+        var button = rt.gameObject.AddComponent<Button>();
         if (caption is not null)
             Label("Caption", rt, caption, style.labelSize, Vector2.Zero, size, color: style.labelColor, outline: style.labelOutline);
         return button;

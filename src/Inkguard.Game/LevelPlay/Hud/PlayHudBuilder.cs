@@ -12,6 +12,9 @@ namespace Inkguard.Game.LevelPlay.Hud;
 /// </summary>
 public static class PlayHudBuilder
 {
+    /// <summary>The row under the top bar (home, replay, diamonds) that the hint button and the countdown share with the gauge.</summary>
+    public const float BelowBarY = -255f;
+
     /// <summary>A burst of coloured stars and sparkles over the middle of the level.</summary>
     private static ParticleBurst BuildConfetti()
     {
@@ -43,7 +46,10 @@ public static class PlayHudBuilder
         var root = canvas.rectTransform;
         var top = new Vector2(0.5f, 1f);
 
-        var caption = UiKit.Label("Caption", root, "LEVEL 1", InterfaceTheme.CaptionSize, new Vector2(0, -95), new Vector2(700, 120), top);
+        // Between the bar's replay button and its diamond count; a long number shrinks to fit.
+        var caption = UiKit.Label("Caption", root, "LEVEL 1", InterfaceTheme.TitleSize, new Vector2(0, -100), new Vector2(290, 120), top);
+        caption.bestFit = true;
+        caption.minFontSize = InterfaceTheme.SmallSize;
 
         // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
         var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -235), new Vector2(560, 54));
@@ -76,15 +82,15 @@ public static class PlayHudBuilder
             gauge.stars.Add(star.gameObject);
         }
 
-        // Countdown badge, top right.
+        // Countdown badge, right of the gauge, under the top bar.
         var clockAnchor = new Vector2(1f, 1f);
-        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, -110), new Vector2(150, 150), clockAnchor);
+        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, BelowBarY), new Vector2(150, 150), clockAnchor);
         var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", InterfaceTheme.CounterSize, new Vector2(0, -4), new Vector2(140, 100), color: InterfaceTheme.Ink, outline: 0);
         var countdown = clock.gameObject.AddComponent<PlayTimeCounter>();
         countdown.textDisplay = seconds;
 
-        // Hint button, top left, with its count badge or its ad badge.
-        var button = UiKit.Button("HintButton", root, InterfaceTheme.Disc150, new Vector2(120, -110), new Vector2(150, 150), anchor: new Vector2(0f, 1f));
+        // Hint button, left of the gauge, under the top bar, with its count badge or its ad badge.
+        var button = UiKit.Button("HintButton", root, InterfaceTheme.Disc150, new Vector2(120, BelowBarY), new Vector2(150, 150), anchor: new Vector2(0f, 1f));
         var hintRect = (RectTransform)button.transform;
         UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
         var countBadge = UiKit.Panel("Count", hintRect, InterfaceTheme.Alert, new Vector2(52, -52), new Vector2(64, 64), InterfaceTheme.BadgeRadius);

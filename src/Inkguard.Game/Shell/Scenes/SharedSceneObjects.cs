@@ -8,7 +8,7 @@ namespace Inkguard.Game.Shell.Scenes;
 
 /// <summary>
 /// The run-long managers that the first scene brings: session bookkeeping, analytics, remote
-/// configuration, audio, the popup manager and the ad placements. Every scene builder calls this, so whichever scene opens first has them;
+/// configuration, audio, the popup manager, the currency bar and the ad placements. Every scene builder calls this, so whichever scene opens first has them;
 /// later scenes find them alive and add nothing.
 /// </summary>
 public static class SharedSceneObjects
@@ -18,6 +18,8 @@ public static class SharedSceneObjects
         SessionServices.Build();
         if (EngineObject.FindObjectOfType<AudioManager>() is null) EngineObject.Instantiate(AudioManagerTemplate.Create());
         if (!PopupSystem.IsInstanceExisting) EngineObject.Instantiate(PopupSystemTemplate.Create(GamePopupPool.Create()));
+        // Made bare, the bar builds its own interface.
+        if (!CurrencyViewManager.IsInstanceExisting) new GameObject(nameof(CurrencyViewManager)).AddComponent<CurrencyViewManager>();
         if (!EngineObject.Alive(AdsManager.instance) && EngineObject.FindObjectOfType<AdsManager>() is null)
         {
             var ads = new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
