@@ -118,7 +118,11 @@ public sealed partial class AdsManager
         actionRewarded = null;
         try
         {
-            action?.Invoke();
+            if (action is not null)
+            {
+                Debug.Log($"Rewarded ad paid out at '{rewardAdsPosition}'");
+                action();
+            }
         }
         finally
         {
