@@ -3,13 +3,20 @@ using Inkguard.Engine.UI;
 using Inkguard.Game.Ads;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
+using Inkguard.Game.RewardScreens;
+using Inkguard.Game.RewardScreens.Rewards;
 using Inkguard.Game.Shell;
 
 namespace Inkguard.Game.LevelPlay;
 
-/// <summary>The hint button: spends a hint to show the level's drawing, or offers an ad for one.</summary>
+/// <summary>
+/// The hint button: spends a hint to show the level's drawing, or, with none left, offers a rewarded ad that
+/// grants one through the reward popup (which refreshes the button once the player claims it).
+/// </summary>
 public class HintController : SceneSingleton<HintController>
 {
+    public const string RewardPosition = "Ads Reward Hint";
+
     public GameObject? textCount;
     public GameObject? AdsRewardIcon;
     public GamePlayController? gamePlayController;
@@ -34,11 +41,8 @@ public class HintController : SceneSingleton<HintController>
     {
         if (currentHint <= 0)
         {
-            AdsManager.instance.ShowRewardVideo(() =>
-            {
-                var popup = PopupSystem.GetOpenBuilder().SetType(PopupType.Reward).SetOpenMode(PopupOpenMode.ForceClose).Open();
-                if (popup is null) Debug.LogWarning("Reward popup is not available yet; the hint is not granted");
-            }, "Ads Reward Hint");
+            // No hint is used by this press; the ad's reward is one hint, granted when the player claims it.
+            AdsManager.instance.ShowRewardVideo(OpenHintReward, RewardPosition);
             return;
         }
         if (Alive(gamePlayController)) gamePlayController!.TurnOnTutorial();
@@ -46,4 +50,8 @@ public class HintController : SceneSingleton<HintController>
         SetUpButton();
         UserData.current.use_Hint = true;
     }
+
+    private static void OpenHintReward() =>
+        PopupSystem.GetOpenBuilder().SetType(PopupType.Reward).SetOpenMode(PopupOpenMode.ForceClose).Open<PopupRewards>()
+            ?.SetData(1, RewardType.Hint, RewardPackageType.AdsReward);
 }

@@ -90,9 +90,9 @@ public static class PlayHudBuilder
         countdown.textDisplay = seconds;
 
         // Hint button, left of the gauge, under the top bar, with its count badge or its ad badge.
-        var button = UiKit.Button("HintButton", root, InterfaceTheme.Disc150, new Vector2(120, BelowBarY), new Vector2(150, 150), anchor: new Vector2(0f, 1f));
+        var button = UiKit.IconButton("HintButton", root, InterfaceTheme.Disc150, null, null, new Vector2(120, BelowBarY), new Vector2(150, 150), new Vector2(0f, 1f));
         var hintRect = (RectTransform)button.transform;
-        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, Vector2.Zero, new Vector2(120, 120));
+        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, new Vector2(0f, UiKit.ButtonLip / 2f), new Vector2(116, 116));
         var countBadge = UiKit.Panel("Count", hintRect, InterfaceTheme.Alert, new Vector2(52, -52), new Vector2(64, 64), InterfaceTheme.BadgeRadius);
         UiKit.Label("Number", countBadge.rectTransform, "0", InterfaceTheme.BadgeSize, Vector2.Zero, new Vector2(64, 64), outline: InterfaceTheme.BadgeOutline);
         var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
