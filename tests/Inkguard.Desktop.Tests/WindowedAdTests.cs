@@ -19,8 +19,9 @@ public sealed class WindowedAdTests : IDisposable
         catch (IOException) { }
     }
 
-    // The hint button, in window pixels of the 540 × 960 window a fresh data folder opens.
-    private const string HintButton = "75 45";
+    // The hint button, in window pixels of the 540 × 960 window a fresh data folder opens: under the top bar's
+    // home button, where it stays with or without the banner's strip below the game.
+    private const string HintButton = "60 126";
 
     private const string Script = """
         set -u
