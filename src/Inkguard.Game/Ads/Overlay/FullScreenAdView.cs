@@ -109,6 +109,15 @@ public sealed class FullScreenAdView : Behaviour, IUpdatable
         if (session is not null) Refresh();
     }
 
+    // A video does not play on while the window is minimised, nor does a countdown run.
+    public override void OnApplicationPause(bool paused)
+    {
+        var ad = current;
+        if (ad is null || isConfirming) return;
+        if (paused) ad.Pause();
+        else ad.Resume();
+    }
+
     private void Refresh()
     {
         var ad = session!;

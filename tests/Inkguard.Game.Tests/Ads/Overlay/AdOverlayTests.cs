@@ -126,4 +126,20 @@ public sealed class AdOverlayTests : IDisposable
         ads.StepSeconds(15f);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void A_minimised_window_stops_the_video_so_the_time_away_earns_nothing()
+    {
+        ads.manager.ShowRewardVideo(() => done++, "Spin");
+        ads.StepSeconds(5f);
+        ads.world.host.Pause();
+        ads.world.host.clock.Advance(60);
+        ads.world.host.Resume();
+        ads.StepSeconds(5f);
+        Assert.Equal(0, done);
+        Assert.InRange(ads.network.Showing!.elapsed, 9.9f, 10.2f);
+
+        ads.StepSeconds(5.5f);
+        Assert.Equal(1, done);
+    }
 }
