@@ -59,6 +59,7 @@ public sealed class PlayDriver : IDisposable
                 startup.registerContent = true;
                 startup.registerContentFirst = () => RegisterTestLevels(options.levels);
             }, screenWidth: options.screenWidth, screenHeight: options.screenHeight, seed: options.seed);
+            UseFixtureTuning(start: true);
             Boot();
         }
         catch
@@ -83,6 +84,46 @@ public sealed class PlayDriver : IDisposable
         return driver;
     }
 
+    /// <summary>
+    /// Test levels play with their own countdown and ink, also at a shipped number: each test level's record
+    /// starts with the test's numbers (and may be changed through <see cref="Record"/>), and before every
+    /// <see cref="Play"/> the registered level table is rewritten so that its rows, applied by position to the
+    /// records in level order, give every test level's record its own numbers back.
+    /// </summary>
+    private void UseFixtureTuning(bool start)
+    {
+        if (options.levels.Length == 0 || Resources.Load<TextAsset>(LevelAssets.TablePath) is not { } table) return;
+        if (start)
+        {
+            foreach (var level in options.levels)
+            {
+                var record = Record(level.number);
+                record.time = level.time;
+                record.distancePencil = level.ink;
+            }
+        }
+        var shipped = LevelAssets.LevelNumbers();
+        shippedRows ??= JsonRecord.FromJson<DataLevelList>(table.text);
+        var numbers = new SortedSet<int>(shipped);
+        foreach (var level in options.levels) numbers.Add(level.number);
+        var rows = new List<DataLevel>(numbers.Count);
+        foreach (int number in numbers)
+        {
+            if (Array.Exists(options.levels, level => level.number == number))
+            {
+                var record = Record(number);
+                rows.Add(new DataLevel { Id = number, time = record.time, distancePencil = record.distancePencil });
+            }
+            else
+            {
+                rows.Add(LevelAssets.RowFor(shipped, shippedRows, number) ?? new DataLevel { Id = number });
+            }
+        }
+        table.text = JsonRecord.ToJson(new DataLevelList { dataLevelList = rows.ToArray() });
+    }
+
+    private DataLevelList? shippedRows;
+
     private static void RegisterTestLevels(FixtureLevel[] levels)
     {
         if (levels.Length == 0) return;
@@ -93,7 +134,7 @@ public sealed class PlayDriver : IDisposable
             if (level.number is < 1 or > 100) throw new ArgumentOutOfRangeException(nameof(levels), level.number, "test levels need numbers from 1 to 100");
             var file = LevelFileParser.Parse(FixtureLevel.FileName(level.number), level.text);
             Resources.Register(GamePlayController.LevelTemplatePath + level.number, LevelTemplateFactory.Create(file));
-            // Shipped numbers already have a record (the level table fills it); the others get one of their own.
+            // Shipped numbers already have a record; the others get one of their own. UseFixtureTuning gives both the test level's numbers.
             if (shipped.Contains(level.number)) continue;
             Resources.Register(LevelAssets.RecordPath(level.number), new LevelData { name = "Level " + level.number, Id = level.number, time = level.time, distancePencil = level.ink });
         }
@@ -120,7 +161,7 @@ public sealed class PlayDriver : IDisposable
     public Line? line => drawer.currentLine is { IsAlive: true } current ? current : null;
     public Camera Camera => Camera.main ?? throw new InvalidOperationException("the play scene has no camera");
 
-    /// <summary>The tuning record of a level; change it before <see cref="Play"/> (at a shipped number the level table overwrites it).</summary>
+    /// <summary>The tuning record of a level; for a test level, change it before <see cref="Play"/> (a shipped level's record is overwritten by the level table).</summary>
     public static LevelData Record(int level) =>
         Resources.Load<LevelData>(LevelAssets.RecordPath(level)) ?? throw new InvalidOperationException("no record for level " + level);
 
@@ -135,6 +176,7 @@ public sealed class PlayDriver : IDisposable
         world.attribution.Clear();
         // Tools play one level per seed, so the level starts from the seed itself.
         if (!options.bootServicesFirst) Engine.Core.Random.InitState(options.seed);
+        UseFixtureTuning(start: false);
         host.LoadScene(GameStartup.FirstScene);
         Step();
         controller = EngineObject.FindObjectOfType<GamePlayController>()
