@@ -87,4 +87,37 @@ public sealed class AdLoadingTests : IDisposable
         Assert.Equal(0, ads.ads.Count("CreateBanner"));
         Assert.Contains("hide banner", ads.world.log.Messages(Inkguard.Engine.Diagnostics.LogLevel.Info));
     }
+
+    [Fact]
+    public void A_failed_banner_load_runs_the_whole_set_up_again_after_the_back_off()
+    {
+        ads = new AdsFixture();
+        ads.StepSeconds(2.1f);
+        Assert.Equal(1, ads.ads.Count("CreateBanner"));
+
+        ads.ads.LoadFailed(ads.ads.Banner, AdsFixture.BannerUnit);
+        ads.StepSeconds(1.9f);
+        Assert.Equal(1, ads.ads.Count("CreateBanner"));
+        ads.StepSeconds(0.2f);
+        Assert.Equal(2, ads.ads.Count("CreateBanner"));
+        Assert.Equal(2, ads.ads.Count("ShowBanner"));
+        ads.ads.Banner.RaiseLoaded(AdsFixture.BannerUnit, ads.ads.Info(AdsFixture.BannerUnit, "BANNER"));
+        Assert.Equal(0, ads.manager.bannerRetryAttempt);
+    }
+
+    [Fact]
+    public void A_second_ad_manager_that_a_later_scene_brings_destroys_itself_and_starts_nothing()
+    {
+        ads = new AdsFixture();
+        var first = ads.manager;
+        ads.world.host.RegisterScene("Again", () => new Inkguard.Engine.Core.GameObject("Another").AddComponent<AdsManager>());
+        ads.world.host.LoadScene("Again");
+        ads.world.host.Step(2);
+
+        var all = new List<AdsManager>();
+        Inkguard.Engine.Core.EngineObject.FindObjectsOfType(all);
+        Assert.Same(first, Assert.Single(all));
+        Assert.Same(first, AdsManager.instance);
+        Assert.Equal(1, ads.ads.Count("InitializeSdk"));
+    }
 }

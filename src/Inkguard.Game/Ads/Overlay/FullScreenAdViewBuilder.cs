@@ -93,9 +93,9 @@ public static class FullScreenAdViewBuilder
     private static (GameObject root, Button leave, Button stay) BuildQuestion(RectTransform root)
     {
         var area = UiKit.Fill("AdQuestion", root);
-        var veil = area.gameObject.AddComponent<Image>();
+        // As far out as the backdrop, so the whole window darkens alike.
+        var veil = UiKit.Fill("Veil", area, new Vector2(-3000f, -3000f)).gameObject.AddComponent<Image>();
         veil.color = InterfaceTheme.Veil;
-        veil.raycastTarget = true;
         var panel = UiKit.Panel("Panel", area, InterfaceTheme.Cream, Vector2.Zero, new Vector2(860f, 600f), InterfaceTheme.PanelRadius);
         panel.raycastTarget = true;
         var p = panel.rectTransform;
