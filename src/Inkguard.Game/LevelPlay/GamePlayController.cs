@@ -252,6 +252,8 @@ public partial class GamePlayController : Behaviour, IUpdatable
     private void ClearLevel()
     {
         StopAllCoroutines();
+        // A replay between the win and its popup stops the routine that would open the popup over the win's blocker.
+        if (PopupSystem.Instance.IsClear()) PopupSystem.Instance.ActiveBlocker(false, false);
         if (Alive(LineDrawer))
         {
             LineDrawer!.canDraw = false;

@@ -2,6 +2,7 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Diagnostics;
 using Inkguard.Engine.Inputs;
 using Inkguard.Game.Audio;
+using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
 using Inkguard.Game.Shell;
@@ -255,5 +256,21 @@ public sealed class CurrencyViewManagerTests : IDisposable
         play.record.diamond = 33;
         CurrencyViewManager.NotifySimpleUpdateEvent();
         Assert.Equal("33", bar.textDiamondCount!.text);
+    }
+
+    [Fact]
+    public void Replay_in_the_moment_between_the_win_and_its_popup_leaves_no_blocker_over_the_next_attempt()
+    {
+        play.StartPlay();
+        play.StepUntil(() => play.Won, 32f, "the win");
+        play.StepUntil(() => PopupSystem.Instance.backBlocker!.gameObject.activeSelf, 2f, "the win's blocker");
+
+        play.host.PressKey(KeyCode.Space);
+        play.StepUntil(() => play.controller.gameState == GameState.Playing, 1f, "the replay");
+        play.host.StepSeconds(0.5f);
+
+        Assert.False(PopupSystem.Instance.backBlocker!.gameObject.activeSelf);
+        play.Down(new System.Numerics.Vector2(-1.5f, 2f));
+        Assert.False(Engine.Inputs.Input.pressTakenByInterface);
     }
 }
