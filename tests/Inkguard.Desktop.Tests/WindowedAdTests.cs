@@ -19,13 +19,14 @@ public sealed class WindowedAdTests : IDisposable
         catch (IOException) { }
     }
 
-    // The hint button, in window pixels of the 540 × 960 window a fresh data folder opens: under the top bar's
+    // The hint button, in window pixels of the 540 × 960 window a fresh data folder opens in the play scene (the
+    // home scene would hold it behind the loading screen): under the top bar's
     // home button, where it stays with or without the banner's strip below the game.
     private const string HintButton = "60 126";
 
     private const string Script = """
         set -u
-        dotnet "$GAME" --frames 6000 >"$DATA/window.out" 2>&1 &
+        dotnet "$GAME" --scene PlayScene --frames 6000 >"$DATA/window.out" 2>&1 &
         game=$!
         wait_for() {
           for i in $(seq 1 600); do grep -q "$1" "$DATA/game.log" 2>/dev/null && return 0; sleep 0.05; done

@@ -6,11 +6,12 @@ namespace Inkguard.Game.Boot;
 /// <summary>The game's scenes by name, and the one it opens with.</summary>
 public static class GameScenes
 {
-    /// <summary>Until the home scene exists, the game opens straight into the level the record points at.</summary>
-    public const string First = PlaySceneBuilder.Name;
+    /// <summary>The game opens in the home scene.</summary>
+    public const string First = HomeSceneBuilder.Name;
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(PlaySceneBuilder.Name, static () => PlaySceneBuilder.Build());
+        GuardedScenes.Register(scenes, HomeSceneBuilder.Name, static () => HomeSceneBuilder.Build());
+        GuardedScenes.Register(scenes, PlaySceneBuilder.Name, static () => PlaySceneBuilder.Build());
     }
 }

@@ -14,7 +14,7 @@ namespace Inkguard.Game.Boot;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Until the home scene exists, the game opens straight into the level the record points at.</summary>
+    /// <summary>The scene the game opens in: the home scene.</summary>
     public const string FirstScene = GameScenes.First;
 
     /// <summary>The development scene the desktop build opens on F2 (registered only with development tools).</summary>

@@ -7,7 +7,7 @@ namespace Inkguard.Game.Development;
 
 /// <summary>
 /// Everything of this folder that reaches the game, registered at start-up: the showcase, the title card,
-/// and the play scene with its development keys and music. Removing the folder means removing the one
+/// the home scene with its developer menu (F12), and the play scene with its development keys and music. Removing the folder means removing the one
 /// call that registers these.
 /// </summary>
 public static class DevelopmentScenes
@@ -21,9 +21,16 @@ public static class DevelopmentScenes
     public static void Register(SceneManager scenes, string firstScene)
     {
         ShowcaseDoor.firstScene = firstScene;
-        scenes.Register(PlaySceneBuilder.Name, BuildPlayScene);
+        GuardedScenes.Register(scenes, HomeSceneBuilder.Name, BuildHomeScene);
+        GuardedScenes.Register(scenes, PlaySceneBuilder.Name, BuildPlayScene);
         scenes.Register(ShowcaseSceneBuilder.Name, ShowcaseSceneBuilder.Build);
         scenes.Register(PlaceholderScenes.TitleScene, PlaceholderScenes.BuildTitle);
+    }
+
+    private static void BuildHomeScene()
+    {
+        var menu = HomeSceneBuilder.Build();
+        menu.gameObject.AddComponent<HomeDeveloperMenu>().menu = menu;
     }
 
     private static void BuildPlayScene()

@@ -14,6 +14,7 @@ using Inkguard.Game.LevelPlay;
 using Inkguard.Game.LevelPlay.Assembly;
 using Inkguard.Game.Platform;
 using Inkguard.Game.Profile;
+using Inkguard.Game.Shell;
 using Inkguard.Game.Shell.Scenes;
 using Inkguard.Testing.Recording;
 using Inkguard.Testing.Worlds;
@@ -177,7 +178,7 @@ public sealed class PlayDriver : IDisposable
         // Tools play one level per seed, so the level starts from the seed itself.
         if (!options.bootServicesFirst) Engine.Core.Random.InitState(options.seed);
         UseFixtureTuning(start: false);
-        host.LoadScene(GameStartup.FirstScene);
+        host.LoadScene(SceneTransitionManager.PlaySceneName);
         Step();
         controller = EngineObject.FindObjectOfType<GamePlayController>()
                      ?? throw new InvalidOperationException("the play scene has no level controller");

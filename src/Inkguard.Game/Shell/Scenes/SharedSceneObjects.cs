@@ -8,7 +8,7 @@ namespace Inkguard.Game.Shell.Scenes;
 
 /// <summary>
 /// The run-long managers that the first scene brings: session bookkeeping, analytics, remote
-/// configuration, audio, the popup manager, the currency bar and the ad placements. Every scene builder calls this, so whichever scene opens first has them;
+/// configuration, audio, the popup manager, the currency bar, the ad placements, the scene transition manager and the loading screen. Every scene builder calls this, so whichever scene opens first has them;
 /// later scenes find them alive and add nothing.
 /// </summary>
 public static class SharedSceneObjects
@@ -20,6 +20,8 @@ public static class SharedSceneObjects
         if (!PopupSystem.IsInstanceExisting) EngineObject.Instantiate(PopupSystemTemplate.Create(GamePopupPool.Create()));
         // Made bare, the bar builds its own interface.
         if (!CurrencyViewManager.IsInstanceExisting) new GameObject(nameof(CurrencyViewManager)).AddComponent<CurrencyViewManager>();
+        if (!SceneTransitionManager.IsInstanceExisting) new GameObject(nameof(SceneTransitionManager)).AddComponent<SceneTransitionManager>();
+        if (!StartLoading.IsInstanceExisting && EngineObject.FindObjectOfType<StartLoading>() is null) LoadingScreenBuilder.Build();
         if (!EngineObject.Alive(AdsManager.instance) && EngineObject.FindObjectOfType<AdsManager>() is null)
         {
             var ads = new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
