@@ -76,7 +76,8 @@ public sealed class FullScreenAdView : Behaviour, IUpdatable
         progress?.SetActive(rewarded);
         confirm?.SetActive(false);
         closeButton?.gameObject.SetActive(rewarded);
-        timer?.SetActive(true);
+        // The video counts down on its bar; the disc counts down an interstitial's close delay.
+        timer?.SetActive(!rewarded);
         gameObject.SetActive(true);
         // Nothing under the ad shows, so nothing under it is drawn.
         RenderSystem.SetCover(GetComponent<Canvas>());
