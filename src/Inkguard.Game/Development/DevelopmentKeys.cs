@@ -8,8 +8,8 @@ using Inkguard.Game.Shell;
 namespace Inkguard.Game.Development;
 
 /// <summary>
-/// Keys for the play scene while the result popups are not in the game: N plays the next level after a win;
-/// F5 opens the settings popup and F6 the lose popup (which the game's flow never opens), to look at them.
+/// Keys for the play scene: F5 opens the settings popup and F6 the lose popup (which the game's flow never
+/// opens), to look at them; F7 wins the level being played at once, with the stars its ink still holds.
 /// </summary>
 public sealed class DevelopmentKeys : Behaviour, IUpdatable
 {
@@ -22,8 +22,7 @@ public sealed class DevelopmentKeys : Behaviour, IUpdatable
         if (controller is null) return;
         if (Input.GetKeyDown(KeyCode.F5)) OpenSettings();
         if (Input.GetKeyDown(KeyCode.F6)) OpenLosePopup();
-        if (!Input.GetKeyDown(KeyCode.N)) return;
-        if (controller.gameState == GameState.Completed && controller.successfulIcon is { activeSelf: true }) controller.NewLevel();
+        if (Input.GetKeyDown(KeyCode.F7)) controller.CallWinLevel();
     }
 
     private static void OpenSettings()

@@ -11,6 +11,8 @@ using Inkguard.Game.Audio;
 using Inkguard.Game.LevelCatalogue;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
+using Inkguard.Game.RewardScreens.CollectStar;
+using Inkguard.Game.RewardScreens.LevelComplete;
 using Inkguard.Game.Shell;
 
 namespace Inkguard.Game.LevelPlay;
@@ -188,23 +190,34 @@ public partial class GamePlayController : Behaviour, IUpdatable
         int missed = pencilProgress?.GetNumberOfMissStars() ?? 0;
         if (missed != 0)
         {
-            // The star collection popup takes (level, 3 - missed, replay, home, next) once it is in the game;
-            // until then the won level rests on its success icon.
-            ReleaseBlockerIfNone(PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open());
+            var collect = PopupSystem.GetOpenBuilder().SetType(PopupType.CollectStar).SetBackBlockerEvent(null).Open<PopupCollectStar>();
+            if (collect is null)
+            {
+                ReleaseBlocker();
+                return;
+            }
+            collect.SetData(currentValueLevel, 3 - missed, ReplayWinLevel, BackHome, NewLevel);
             return;
         }
-        // The level complete popup gets the replay, home and next actions once it is in the game.
-        ReleaseBlockerIfNone(PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open());
+        var complete = PopupSystem.GetOpenBuilder().SetType(PopupType.LevelComplete).SetBackBlockerEvent(null).Open<PopupLevelComplete>();
+        if (complete is null)
+        {
+            ReleaseBlocker();
+            return;
+        }
+        complete.BackHomeAction = BackHome;
+        complete.ReplayAction = ReplayWinLevel;
+        complete.NextLevelAction = NewLevel;
+        if (CurrencyViewManager.IsInstanceExisting)
+            CurrencyViewManager.Instance.SetAction(complete.GetActionReplay(), complete.GetActionBackHome(), complete.CloseInternal, true);
+        complete.SetData(0);
         UserData.current!.level.SetStarLevel(currentValueLevel, 3);
         // The win was saved before its stars were known; a close or crash from here on must not lose them.
         SerializeEventHandler.SaveNow();
     }
 
     /// <summary>With no result popup to close it, the blocker of the win would hold every later tap.</summary>
-    private static void ReleaseBlockerIfNone(PopupBase? popup)
-    {
-        if (popup is null) PopupSystem.Instance.ActiveBlocker(false, false);
-    }
+    private static void ReleaseBlocker() => PopupSystem.Instance.ActiveBlocker(false, false);
 
     private IEnumerator LoseLevel()
     {

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Inkguard.Engine.Inputs;
 using Inkguard.Game.LevelPlay;
 
 namespace Inkguard.Game.Tests.LevelPlay;
 
 /// <summary>
 /// Every attempt starts with the level's full ink and three stars, whatever the attempts before it did:
-/// a restart reorders the frame's updates, so the key that changes the level may run before the drawer.
+/// a restart reorders the frame's updates, so the popup that starts the next level may close before the drawer runs.
 /// </summary>
 public sealed class FreshAttemptTests : IDisposable
 {
@@ -40,10 +39,19 @@ public sealed class FreshAttemptTests : IDisposable
         Assert.False(controller.timeCounter!.gameObject.activeSelf, $"{when}: the countdown runs");
     }
 
-    private void PressNext()
+    /// <summary>
+    /// Through the result popups to the next level, with a press held over the closing popup and let go
+    /// in the first frame of the next level (a press that began before the level cannot draw in it).
+    /// </summary>
+    private void NextLevelWithAHeldPress()
     {
-        play.host.PressKey(KeyCode.N);
-        play.host.Step();
+        var won = controller.levelInstance;
+        WinFlow.ToLevelComplete(play);
+        WinFlow.Claim(play);
+        WinFlow.Decline(play);
+        play.host.PointerDown(FarPointer);
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, won), 3f, "the next level");
+        play.host.PointerUp(new Vector2(300f, 300f));
     }
 
     private void CoverTheGapAndWin()
@@ -64,21 +72,19 @@ public sealed class FreshAttemptTests : IDisposable
         AssertFullInkAndThreeStars(Gap, "the restart");
 
         CoverTheGapAndWin();
-        // The button is held over the won level and let go in the frame the next level starts.
-        play.host.PointerDown(FarPointer);
-        play.host.Step();
-        play.host.PointerUp(new Vector2(300f, 300f));
-        PressNext();
+        NextLevelWithAHeldPress();
         AssertFullInkAndThreeStars(Second, "the frame of the second level's start");
         play.host.Step(3);
         AssertFullInkAndThreeStars(Second, "three frames into the second level");
 
         play.StartPlay();
         play.StepUntil(() => Won, 4f, "the second win");
-        play.host.StepSeconds(2f);
+        var secondWon = controller.levelInstance;
+        WinFlow.ToLevelComplete(play);
+        WinFlow.Claim(play);
+        WinFlow.Decline(play);
         play.host.PointerMove(FarPointer);
-        play.host.Step();
-        PressNext();
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, secondWon), 3f, "the third level");
         AssertFullInkAndThreeStars(Third, "the frame of the third level's start");
         play.host.Step(3);
         AssertFullInkAndThreeStars(Third, "three frames into the third level");

@@ -9,6 +9,8 @@ using Inkguard.Game.Audio;
 using Inkguard.Game.LevelPlay;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
+using Inkguard.Game.RewardScreens.GetSkin;
+using Inkguard.Game.RewardScreens.LevelComplete;
 
 namespace Inkguard.Game.Tests.LevelPlay;
 
@@ -200,22 +202,21 @@ public sealed class LevelFlowTests : IDisposable
         play.Play(Hut);
         play.StartPlay();
         play.StepUntil(() => Won, 4f, "the win");
-        play.host.StepSeconds(2f);
         Assert.Equal(NextHut, play.record.level.targetLevel);
 
         var wonInstance = controller.levelInstance!;
-        controller.ReplayWinLevel();
-        play.host.Step();
+        WinFlow.ToLevelComplete(play);
+        play.TapElement(PopupLevelCompleteTemplate.ReplayName);
         AssertFreshAttempt(Hut, wonInstance);
         Assert.Equal(Hut, play.record.level.targetLevel);
+        WinFlow.WaitUntilClear(play);
 
         play.StartPlay();
         play.StepUntil(() => Won, 4f, "the second win");
         Assert.Equal(NextHut, play.record.level.targetLevel);
 
         var replayedInstance = controller.levelInstance!;
-        controller.NewLevel();
-        play.host.Step();
+        WinFlow.ToNextLevel(play);
         AssertFreshAttempt(NextHut, replayedInstance);
         Assert.Equal(NextHut, play.record.level.targetLevel);
     }
@@ -245,19 +246,26 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_key_tap_within_one_frame_after_a_win_opens_the_next_level()
+    public void Key_taps_within_one_frame_press_the_result_popups_main_buttons_through_to_the_next_level()
     {
         play.Play(Hut);
         play.StartPlay();
         play.StepUntil(() => Won, 4f, "the win");
         var wonInstance = controller.levelInstance!;
+        WinFlow.ToLevelComplete(play);
+        play.StepUntil(() => WinFlow.Shown(PopupLevelCompleteTemplate.ClaimName), 3f, "the claim button");
 
-        play.host.PressKey(KeyCode.N); // pressed and released within the frame
+        play.host.PressKey(KeyCode.Enter); // pressed and released within the frame
         play.host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.N));
-        Assert.True(Input.GetKey(KeyCode.N));
+        Assert.True(Input.GetKeyDown(KeyCode.Enter));
+        Assert.True(Input.GetKey(KeyCode.Enter));
         play.host.Step();
-        Assert.True(Input.GetKeyUp(KeyCode.N));
+        Assert.True(Input.GetKeyUp(KeyCode.Enter));
+        Assert.Equal(PopupLevelComplete.WinDiamonds, play.record.diamond);
+
+        play.StepUntil(() => WinFlow.Ready<PopupGetSkin>() && WinFlow.Shown(PopupGetSkinTemplate.NoThanksName), 3f, "the decline button");
+        play.host.PressKey(KeyCode.Enter);
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, wonInstance), 1f, "the next level");
         AssertFreshAttempt(NextHut, wonInstance);
     }
 }

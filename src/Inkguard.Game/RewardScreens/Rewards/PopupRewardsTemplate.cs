@@ -22,12 +22,12 @@ public static class PopupRewardsTemplate
         var main = frame.main;
         popup.main = main;
         popup.type = PopupType.Reward;
-        popup.title = PopupTemplateBuilder.AddRibbon(main, "REWARD");
 
         UiKit.Picture("Halo", main, RewardArt.Halo, Centre, new Vector2(640f, 640f));
-        var rays = UiKit.Picture("Rays", main, RewardArt.Rays, Centre, new Vector2(700f, 700f)).rectTransform;
+        var rays = UiKit.Picture("Rays", main, RewardArt.Rays, Centre, new Vector2(640f, 640f)).rectTransform;
         rays.gameObject.AddComponent<SlowSpin>();
         popup.rays = rays;
+        popup.title = PopupTemplateBuilder.AddRibbon(main, "REWARD");
 
         popup.rewardsObj[PopupRewards.HintDisplay] = CountDisplay("HintReward", main, InterfaceArt.Bulb, out popup.text_Item_Reward);
         popup.rewardsObj[PopupRewards.DiamondDisplay] = CountDisplay("DiamondReward", main, RewardArt.Diamond, out popup.text_Diamonds_Reward);

@@ -1,4 +1,7 @@
 using Inkguard.Game.Popups;
+using Inkguard.Game.RewardScreens.CollectStar;
+using Inkguard.Game.RewardScreens.GetSkin;
+using Inkguard.Game.RewardScreens.LevelComplete;
 using Inkguard.Game.RewardScreens.Rewards;
 using Inkguard.Game.RewardScreens.Settings;
 
@@ -11,7 +14,10 @@ public static class GamePopupPool
     {
         var pool = new PopupPool();
         pool.data.Add(new PopupTypeTemplatePair(PopupType.Setting, PopupSettingTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.LevelComplete, PopupLevelCompleteTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.GetSkin, PopupGetSkinTemplate.Create()));
         pool.data.Add(new PopupTypeTemplatePair(PopupType.Reward, PopupRewardsTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.CollectStar, PopupCollectStarTemplate.Create()));
         return pool;
     }
 }
