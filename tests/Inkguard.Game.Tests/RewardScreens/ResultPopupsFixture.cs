@@ -35,7 +35,7 @@ internal sealed class ResultPopupsFixture : IDisposable
         world.host.LoadScene("Boot");
         world.host.Step();
         world.ads.FinishInitialising();
-        bar = new GameObject("Bar").AddComponent<CurrencyViewManager>();
+        bar = CurrencyViewManager.Instance;
         world.host.Step();
     }
 

@@ -96,8 +96,8 @@ public sealed class WinFlowTests : IDisposable
     [Fact]
     public void A_win_with_every_star_opens_the_level_complete_with_three_stars_recorded_and_the_bar_wired_to_it()
     {
-        var bar = new Engine.Core.GameObject("Bar").AddComponent<CurrencyViewManager>();
         play.Play(Two);
+        var bar = CurrencyViewManager.Instance;
         play.StartPlay();
         play.StepUntil(() => play.Won, play.controller.currentLevelData!.time + 2f, "the win");
 
