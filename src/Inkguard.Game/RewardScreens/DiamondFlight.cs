@@ -82,11 +82,12 @@ public sealed class DiamondFlight : Behaviour
     }
 
     /// <summary>The bar's diamond count in this layer's units, or its usual place when the bar shows none.</summary>
-    private Vector2 Target()
+    public Vector2 Target()
     {
+        // The bar's diamond icon, drawn over this layer, so the diamonds disappear into it.
         if (CurrencyViewManager.IsInstanceExisting
-            && CurrencyViewManager.Instance.DiamondsView is { } view && view.activeInHierarchy
-            && view.transform is RectTransform rt
+            && CurrencyViewManager.Instance is { DiamondsView: { activeInHierarchy: true } view } bar
+            && (bar.diamondIcon ?? view.transform) is RectTransform rt
             && layer.ScreenPointToLocalPoint(rt.GetScreenRect().center, out var local))
             return local;
         return FallbackTarget;

@@ -273,4 +273,18 @@ public sealed class CurrencyViewManagerTests : IDisposable
         play.Down(new System.Numerics.Vector2(-1.5f, 2f));
         Assert.False(Engine.Inputs.Input.pressTakenByInterface);
     }
+
+    [Theory]
+    [InlineData(NameScene.PlayScene, true)]
+    [InlineData(NameScene.LevelScene, false)]
+    public void Diamonds_from_a_reward_fly_to_the_bar_s_diamond_icon_while_the_count_shows(NameScene view, bool toIcon)
+    {
+        Bar.SetCurrentViewScene(view);
+        var flight = Inkguard.Game.RewardScreens.DiamondFlight.Of(PopupSystem.Instance)!;
+        var icon = Bar.diamondIcon!.GetScreenRect().center;
+        var landing = ((Engine.UI.RectTransform)flight.transform).rootCanvas!.CanvasToScreenPoint(
+            flight.Target() + ((Engine.UI.RectTransform)flight.transform).rect.center);
+
+        Assert.Equal(toIcon, System.Numerics.Vector2.Distance(icon, landing) < 1f);
+    }
 }
