@@ -43,11 +43,11 @@ public sealed class WindowedAdTests : IDisposable
         wait $game
         """;
 
-    [Fact]
+    [WindowFact]
     public async Task A_rewarded_ad_watched_to_its_end_in_the_window_pays_once_and_every_ad_event_is_logged_in_order()
     {
         foreach (var tool in new[] { "xvfb-run", "xdotool" })
-            Assert.True(OnPath(tool), $"{tool} is needed for the real-window test (apt-get install xvfb xauth xdotool)");
+            Assert.True(WindowFactAttribute.OnPath(tool), $"{tool} is needed for the real-window test (apt-get install xvfb xauth xdotool)");
         string game = DesktopDll();
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) start.ArgumentList.Add(arg);
@@ -97,9 +97,6 @@ public sealed class WindowedAdTests : IDisposable
     /// <summary>Every line of an event log, each parsed as one JSON object (a line that is not fails the test).</summary>
     private List<JsonElement> ReadJsonLines(string file) =>
         Read(file).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 
     /// <summary>The window's build beside this test's: the same configuration of src/Inkguard.Desktop.</summary>
     private static string DesktopDll()
