@@ -19,4 +19,6 @@ public enum SFXId
     get_items = 600,
     ding = 601,
     DoneLevel = 602,
+    /// <summary>A sector border of the spin wheel passing the pointer.</summary>
+    WheelTick = 603,
 }

@@ -12,14 +12,14 @@ public class RewardTablesTests
     {
         var days = RewardTable.Read<DailyCalendarFile>(DailyCalendarFile.FileName).Days;
 
-        var expected = new (int value, RewardType type, int full)[]
+        var expected = new (int value, RewardType type, int doubled, int full, int doubledFull)[]
         {
-            (100, RewardType.Diamonds, 0), (200, RewardType.Diamonds, 0), (300, RewardType.Diamonds, 0),
-            (0, RewardType.SkinCharacter, 300), (300, RewardType.Diamonds, 0), (500, RewardType.Diamonds, 0),
-            (0, RewardType.SkinEnemy, 700),
+            (100, RewardType.Diamonds, 200, 0, 0), (200, RewardType.Diamonds, 400, 0, 0), (300, RewardType.Diamonds, 600, 0, 0),
+            (0, RewardType.SkinCharacter, 0, 300, 600), (300, RewardType.Diamonds, 600, 0, 0), (500, RewardType.Diamonds, 1000, 0, 0),
+            (0, RewardType.SkinEnemy, 0, 700, 1400),
         };
         Assert.Equal(DailyCalendarFile.DayCount, days.Count);
-        Assert.Equal(expected, days.Select(d => (d.valueReward, d.rewardType, d.fullCollectionDiamonds)));
+        Assert.Equal(expected, days.Select(d => (d.valueReward, d.rewardType, d.doubledValue, d.fullCollectionDiamonds, d.doubledFullCollectionDiamonds)));
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class SettingsAndLosePopupTests : IDisposable
     public SettingsAndLosePopupTests()
     {
         var pool = GamePopupPool.Create();
+        pool.data.RemoveAll(pair => pair.type == LoseKind);
         pool.data.Add(new PopupTypeTemplatePair(LoseKind, PopupLoseGameTemplate.Create()));
         popups = new PopupWorld(pool);
     }

@@ -38,6 +38,7 @@ public sealed class SoundLibrary
         (SFXId.bites, SampleRate, static () => BiteSound.Render(SampleRate)),
         (SFXId.Select, SampleRate, static () => UiSounds.Select(SampleRate)),
         (SFXId.Button, SampleRate, static () => UiSounds.Button(SampleRate)),
+        (SFXId.WheelTick, SampleRate, static () => UiSounds.WheelTick(SampleRate)),
     };
 
     private readonly Dictionary<SFXId, AudioClip> effects = new();

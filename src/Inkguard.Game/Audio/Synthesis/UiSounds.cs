@@ -25,6 +25,26 @@ internal static class UiSounds
         return buffer;
     }
 
+    /// <summary>A short dry wooden click, the pointer's flap knocking on a peg of the wheel: heard many times a second.</summary>
+    public static float[] WheelTick(int sampleRate)
+    {
+        var buffer = new float[Samples.Count(0.035, sampleRate)];
+        var noise = new NoiseSource(23);
+        var knock = Biquad.HighPass(1800, 0.8, sampleRate);
+        double phase = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            double t = (double)i / sampleRate;
+            phase += 1500 * (1 - 0.3 * t / 0.035) / sampleRate;
+            float body = Osc.Sine(phase) * Envelope.Strike(t, 0.0003, 0.006);
+            float click = knock.Process(noise.Next()) * 0.6f * Envelope.Strike(t, 0.0001, 0.002);
+            buffer[i] = body + click;
+        }
+        Samples.Normalise(buffer, 0.45f);
+        Samples.FadeEdges(buffer, 0, 0.004, sampleRate);
+        return buffer;
+    }
+
     /// <summary>Two quick notes up a fifth.</summary>
     public static float[] Select(int sampleRate)
     {

@@ -1,9 +1,11 @@
 using Inkguard.Game.Popups;
 using Inkguard.Game.RewardScreens.CollectStar;
+using Inkguard.Game.RewardScreens.DailyReward;
 using Inkguard.Game.RewardScreens.GetSkin;
 using Inkguard.Game.RewardScreens.LevelComplete;
 using Inkguard.Game.RewardScreens.Rewards;
 using Inkguard.Game.RewardScreens.Settings;
+using Inkguard.Game.RewardScreens.SpinWheel;
 
 namespace Inkguard.Game.Shell.Scenes;
 
@@ -18,6 +20,8 @@ public static class GamePopupPool
         pool.data.Add(new PopupTypeTemplatePair(PopupType.GetSkin, PopupGetSkinTemplate.Create()));
         pool.data.Add(new PopupTypeTemplatePair(PopupType.Reward, PopupRewardsTemplate.Create()));
         pool.data.Add(new PopupTypeTemplatePair(PopupType.CollectStar, PopupCollectStarTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.DailyReward, PopupDailyRewardTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.SpinReward, PopupSpinRewardTemplate.Create()));
         return pool;
     }
 }

@@ -27,6 +27,7 @@ public class SoundLibraryTests
         { SFXId.get_items, 0.1, 1 },
         { SFXId.ding, 0.3, 2 },
         { SFXId.DoneLevel, 0.3, 1.5 },
+        { SFXId.WheelTick, 0.015, 0.05 },
     };
 
     public static TheoryData<BGMId, double, double> MusicLengths => new()
