@@ -1,3 +1,5 @@
+using Inkguard.Engine.Core;
+using Inkguard.Engine.Timing;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Shell;
 
@@ -6,11 +8,15 @@ namespace Inkguard.Game.RewardScreens;
 /// <summary>
 /// The currency bar's part in a popup that takes the whole home screen (daily reward, spin wheel): the
 /// popup view with its back button while open, the home view once closed. The back button gets the
-/// popup's close once per popup instance, and it closes the popup only while that popup is on top, so
+/// popup's close once per popup instance, and one tap closes at most one popup, the one on top, so
 /// reopening a popup never stacks closes that would take other popups down with it.
 /// </summary>
 public sealed class FullScreenBar
 {
+    private static int closedInFrame = -1;
+
+    static FullScreenBar() => Runtime.RegisterStaticReset(static () => closedInFrame = -1);
+
     private readonly PopupBase popup;
     private readonly Func<bool>? mayClose;
     private bool backAdded;
@@ -41,6 +47,8 @@ public sealed class FullScreenBar
     {
         if (!PopupSystem.IsInstanceExisting || mayClose?.Invoke() == false) return;
         var open = PopupSystem.Instance.activePopupInfos;
-        if (open.Count > 0 && ReferenceEquals(open.GetLast().instance, popup)) popup.CloseInternal();
+        if (open.Count == 0 || !ReferenceEquals(open.GetLast().instance, popup) || closedInFrame == Time.frameCount) return;
+        closedInFrame = Time.frameCount;
+        popup.CloseInternal();
     }
 }

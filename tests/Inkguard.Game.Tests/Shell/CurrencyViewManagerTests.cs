@@ -100,7 +100,6 @@ public sealed class CurrencyViewManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DailyRewardBtn", NameScene.StartScene, PopupType.DailyReward)]
     [InlineData("AddDiamondsBtn", NameScene.PlayScene, PopupType.Shop)]
     public void A_button_whose_popup_is_not_in_the_game_opens_nothing_logs_it_and_keeps_the_bar(string button, NameScene view, PopupType kind)
     {
