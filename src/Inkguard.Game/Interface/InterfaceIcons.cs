@@ -29,10 +29,10 @@ public static class InterfaceIcons
     /// <summary>A calendar page with a gift bow: the daily reward.</summary>
     public static VectorSprite Calendar => calendar ??= BuildCalendar();
 
-    /// <summary>The game's currency: a cut blue gem with a light upper facet.</summary>
+    /// <summary>The game's currency: a cut gem in cyan and blue (the bar, the popups, the wheel).</summary>
     public static VectorSprite Diamond => diamond ??= BuildDiamond();
 
-    /// <summary>A four-pointed gold glint with a white heart.</summary>
+    /// <summary>A four-pointed twinkle in white and gold.</summary>
     public static VectorSprite Sparkle => sparkle ??= BuildSparkle();
 
     /// <summary>A red slash laid over an icon whose switch is off.</summary>
@@ -217,37 +217,40 @@ public static class InterfaceIcons
         return b.Build();
     }
 
+
     private static VectorSprite BuildDiamond()
     {
         var b = new VectorSpriteBuilder("diamond");
-        var girdleL = new Vector2(-0.44f, 0.12f);
-        var girdleR = new Vector2(0.44f, 0.12f);
-        var tableL = new Vector2(-0.22f, 0.36f);
-        var tableR = new Vector2(0.22f, 0.36f);
-        var tip = new Vector2(0f, -0.42f);
-        b.Polygon(new[] { tip, girdleR, tableR, tableL, girdleL }, Color.Hex(0x2F86E8), 0.06f, Line);
-        // Crown facets light, pavilion darker on the right, a glint on the table.
-        b.Polygon(new[] { girdleL, tableL, tableR, girdleR }, Color.Hex(0x8FD3FF));
-        b.Polygon(new[] { girdleL, new Vector2(-0.12f, 0.12f), tip }, Color.Hex(0x52A8F5));
-        b.Polygon(new[] { new Vector2(0.12f, 0.12f), girdleR, tip }, Color.Hex(0x1F66C4));
-        b.Polygon(new[] { new Vector2(-0.12f, 0.12f), new Vector2(0f, 0.36f), new Vector2(0.12f, 0.12f) }, Color.Hex(0xC9EEFF));
-        b.Line(girdleL, girdleR, 0.03f, Color.Hex(0x1B4F9C));
-        b.Circle(new Vector2(-0.14f, 0.26f), 0.045f, Color.white);
+        var top = new[] { new Vector2(-0.46f, 0.12f), new Vector2(-0.26f, 0.36f), new Vector2(0.26f, 0.36f), new Vector2(0.46f, 0.12f) };
+        var outline = new[] { top[0], top[1], top[2], top[3], new Vector2(0f, -0.44f) };
+        b.Polygon(outline, Color.Hex(0x2FA8E0), 0.06f, Line);
+        // Facets: the crown light, the pavilion in two blues.
+        b.Polygon(new[] { top[0], top[1], top[2], top[3] }, Color.Hex(0x8FE3FF));
+        b.Polygon(new[] { new Vector2(-0.12f, 0.12f), new Vector2(-0.26f, 0.36f), new Vector2(0.26f, 0.36f), new Vector2(0.12f, 0.12f) }, Color.Hex(0xC9F3FF));
+        b.Polygon(new[] { top[0], new Vector2(-0.12f, 0.12f), new Vector2(0f, -0.44f) }, Color.Hex(0x4CC3F0));
+        b.Polygon(new[] { new Vector2(0.12f, 0.12f), top[3], new Vector2(0f, -0.44f) }, Color.Hex(0x1E86C8));
+        b.Line(top[0], top[3], 0.03f, Color.Hex(0x2E2A35, 0.55f));
+        b.Circle(new Vector2(-0.18f, 0.24f), 0.05f, Color.Hex(0xFFFFFF, 0.9f));
         return b.Build();
     }
 
     private static VectorSprite BuildSparkle()
     {
         var b = new VectorSpriteBuilder("sparkle");
-        var points = new Vector2[8];
+        b.Polygon(Twinkle(0.5f, 0.1f), Color.Hex(0xFFE066));
+        b.Polygon(Twinkle(0.34f, 0.06f), Color.white);
+        return b.Build();
+    }
+
+    private static Vector2[] Twinkle(float outer, float inner)
+    {
+        var pts = new Vector2[8];
         for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.PI / 4f;
-            float r = (i & 1) == 0 ? 0.5f : 0.12f;
-            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            float a = MathF.PI / 2f + i * MathF.PI / 4f;
+            float r = (i & 1) == 0 ? outer : inner;
+            pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        b.Polygon(points, InterfaceArt.Gold, 0.05f, Line);
-        b.Circle(Vector2.Zero, 0.1f, Color.white);
-        return b.Build();
+        return pts;
     }
 }
