@@ -1,6 +1,7 @@
 using Inkguard.Game.Audio;
 using Inkguard.Game.Popups;
 using Inkguard.Game.Profile;
+using Inkguard.Game.RewardScreens;
 using Inkguard.Game.RewardScreens.CollectStar;
 using Inkguard.Game.RewardScreens.GetSkin;
 using Inkguard.Game.RewardScreens.LevelComplete;
@@ -161,6 +162,36 @@ public sealed class LevelCompleteAndCollectStarTests : IDisposable
         results.Settle();
         Assert.Equal(1, nextLevels);
         Assert.True(results.system.IsClear());
+    }
+
+    private static List<Engine.UI.Image> Shown(DiamondFlight flight)
+    {
+        var icons = new List<Engine.UI.Image>();
+        flight.gameObject.GetComponentsInChildren(icons);
+        return icons;
+    }
+
+    [Fact]
+    public void Claimed_diamonds_fly_from_the_popup_into_the_bar_and_the_bar_counts_up_to_them()
+    {
+        OpenLevelComplete();
+        results.StepSeconds(2f);
+        results.Tap(PopupLevelCompleteTemplate.ClaimName);
+
+        var flight = DiamondFlight.Of(results.system)!;
+        Assert.Equal(1, flight.flights);
+        var icons = Shown(flight);
+        Assert.Equal(DiamondFlight.IconCount, icons.Count);
+        var target = ((Engine.UI.RectTransform)results.bar.DiamondsView!.transform).GetScreenRect().center;
+        float Distance() => icons.Min(i => System.Numerics.Vector2.Distance(i.rectTransform.GetScreenRect().center, target));
+        float start = Distance();
+        results.StepSeconds(0.6f);
+        Assert.True(Distance() < start / 2f, $"the diamonds came from {start} px to {Distance()} px of the bar's count");
+        results.StepSeconds(0.6f);
+        Assert.Empty(Shown(flight));
+        // The close notifies the bar a second time; that count too ends on the record's value.
+        results.StepSeconds(0.5f);
+        Assert.Equal("50", results.bar.textDiamondCount!.text);
     }
 
     [Fact]
