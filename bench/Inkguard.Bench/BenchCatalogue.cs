@@ -3,6 +3,7 @@ using Inkguard.Bench.Audio;
 using Inkguard.Bench.Core;
 using Inkguard.Bench.LevelPlay;
 using Inkguard.Bench.Physics;
+using Inkguard.Bench.Popups;
 using Inkguard.Bench.Rendering;
 using Inkguard.Bench.Startup;
 
@@ -23,5 +24,6 @@ public static class BenchCatalogue
         ("level-restarts", LevelRestartBench.Run),
         ("memory-soak", MemorySoakBench.Run),
         ("ads", AdOverlayBench.Run),
+        ("popups", PopupBench.Run),
     };
 }

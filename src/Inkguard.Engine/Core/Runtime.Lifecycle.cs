@@ -55,13 +55,32 @@ public sealed partial class Runtime
     private void Awaken(GameObject root)
     {
         if (!root.activeInHierarchy) return;
-        var list = new List<Behaviour>();
-        CollectActiveBehaviours(root, list);
-        foreach (var b in list)
+        var list = RentBehaviourList();
+        try
         {
-            if (b.destroyed || !b.gameObject.activeInHierarchy) continue;
-            Wake(b);
+            CollectActiveBehaviours(root, list);
+            foreach (var b in list)
+            {
+                if (b.destroyed || !b.gameObject.activeInHierarchy) continue;
+                Wake(b);
+            }
         }
+        finally
+        {
+            ReturnBehaviourList(list);
+        }
+    }
+
+    // Showing and hiding a kept object (a popup, a pooled bee) must not allocate: the behaviour lists are
+    // reused, one per nesting level, since an OnEnable may show another object.
+    private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
+
+    private List<Behaviour> RentBehaviourList() => spareBehaviourLists.Count > 0 ? spareBehaviourLists.Pop() : new List<Behaviour>(32);
+
+    private void ReturnBehaviourList(List<Behaviour> list)
+    {
+        list.Clear();
+        spareBehaviourLists.Push(list);
     }
 
     private static void CollectActiveBehaviours(GameObject go, List<Behaviour> into)
@@ -126,9 +145,16 @@ public sealed partial class Runtime
             Awaken(go);
             return;
         }
-        var list = new List<Behaviour>();
-        go.GetComponentsInChildren(list, includeInactive: true);
-        foreach (var b in list) Disable(b);
+        var list = RentBehaviourList();
+        try
+        {
+            go.GetComponentsInChildren(list, includeInactive: true);
+            foreach (var b in list) Disable(b);
+        }
+        finally
+        {
+            ReturnBehaviourList(list);
+        }
         scratchObjects.Clear();
         CollectSubtree(go, scratchObjects);
         foreach (var o in scratchObjects) Routines.StopAllOn(o);

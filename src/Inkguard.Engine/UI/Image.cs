@@ -30,6 +30,9 @@ public class Image : Graphic
 
     private float fill = 1f;
 
+    /// <summary>Pictures with at least this many triangles are drawn from the device's cached texture.</summary>
+    public const int CacheMinTriangles = 1000;
+
     public float fillAmount
     {
         get => fill;
@@ -69,6 +72,12 @@ public class Image : Graphic
         var scale = new Vector2(size.X > 0f ? area.width / size.X : 0f, size.Y > 0f ? area.height / size.Y : 0f);
         var spriteToLocal = Matrix3x2.CreateTranslation(-sprite.boundsMin) * Matrix3x2.CreateScale(scale)
                             * Matrix3x2.CreateTranslation(area.min);
+        // A whole detailed picture comes from the device's cached texture when it keeps one. Only detailed
+        // ones: each cached quad switches the blend mode, which flushes the batch, and interface pictures
+        // sit between plain panels.
+        if ((!filled || fill >= 1f) && sprite.TriangleCount >= CacheMinTriangles
+            && ui.backend.TryDrawCached(sprite, spriteToLocal * ui.localToPixels, tint))
+            return;
         var vertices = sprite.vertices;
         foreach (var run in sprite.runs)
         {

@@ -9,7 +9,8 @@ namespace Inkguard.Game.Development;
 
 /// <summary>
 /// Keys for the play scene: F5 opens the settings popup and F6 the lose popup (which the game's flow never
-/// opens), to look at them; F7 wins the level being played at once, with the stars its ink still holds.
+/// opens), to look at them; F7 wins the level being played at once, with the stars its ink still holds;
+/// F8 measures the frame with a stack of three popups against the bare play scene (<see cref="PopupStackProbe"/>).
 /// </summary>
 public sealed class DevelopmentKeys : Behaviour, IUpdatable
 {
@@ -23,6 +24,15 @@ public sealed class DevelopmentKeys : Behaviour, IUpdatable
         if (Input.GetKeyDown(KeyCode.F5)) OpenSettings();
         if (Input.GetKeyDown(KeyCode.F6)) OpenLosePopup();
         if (Input.GetKeyDown(KeyCode.F7)) controller.CallWinLevel();
+        if (Input.GetKeyDown(KeyCode.F8)) (GetComponent<PopupStackProbe>() ?? gameObject.AddComponent<PopupStackProbe>()).Begin(OpenStack);
+    }
+
+    /// <summary>Settings, the lose popup, and settings again on top.</summary>
+    private void OpenStack()
+    {
+        OpenSettings();
+        OpenLosePopup();
+        OpenSettings();
     }
 
     private static void OpenSettings()

@@ -43,9 +43,12 @@ public static class InterfaceIcons
 
     public const float RibbonWidth = 10f, RibbonHeight = 1.9f;
 
+    /// <summary>Icons are small on screen: fewer segments per curve keep them cheap on a software renderer.</summary>
+    private static VectorSpriteBuilder Builder(string name) => new(name) { circleSegments = 20, segmentsPerUnit = 40f };
+
     private static VectorSprite BuildGear()
     {
-        var b = new VectorSpriteBuilder("gear");
+        var b = Builder("gear");
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
@@ -66,7 +69,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildMusic()
     {
-        var b = new VectorSpriteBuilder("music");
+        var b = Builder("music");
         var stemA = new Vector2(-0.12f, -0.28f);
         var stemB = new Vector2(0.3f, -0.2f);
         b.Polygon(new[] { new Vector2(-0.12f, 0.3f), new Vector2(0.3f, 0.42f), new Vector2(0.3f, 0.26f), new Vector2(-0.12f, 0.14f) }, Fill, Out, Line);
@@ -81,7 +84,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildSound()
     {
-        var b = new VectorSpriteBuilder("sound");
+        var b = Builder("sound");
         b.Polygon(new[]
         {
             new Vector2(-0.4f, -0.13f), new Vector2(-0.22f, -0.13f), new Vector2(0.02f, -0.34f),
@@ -96,7 +99,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildVibrate()
     {
-        var b = new VectorSpriteBuilder("vibrate");
+        var b = Builder("vibrate");
         b.RoundedRect(new Vector2(-0.17f, -0.36f), new Vector2(0.34f, 0.72f), 0.07f, Fill, Out, Line);
         b.RoundedRect(new Vector2(-0.11f, -0.24f), new Vector2(0.22f, 0.5f), 0.03f, Color.Hex(0x9ED0FF));
         b.Circle(new Vector2(0f, -0.3f), 0.03f, Line);
@@ -115,7 +118,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildHome()
     {
-        var b = new VectorSpriteBuilder("home");
+        var b = Builder("home");
         b.Rect(new Vector2(0.14f, 0.14f), new Vector2(0.1f, 0.24f), Fill, Out, Line);
         b.Polygon(new[]
         {
@@ -128,7 +131,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildReplay()
     {
-        var b = new VectorSpriteBuilder("replay");
+        var b = Builder("replay");
         b.Arc(Vector2.Zero, 0.28f, 60f, 350f, 0.12f + 2 * Out, Line);
         var head = new[] { new Vector2(0.1f, 0.4f), new Vector2(0.3f, 0.22f), new Vector2(0.04f, 0.12f) };
         b.Polygon(head, Fill, Out, Line);
@@ -139,7 +142,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildClose()
     {
-        var b = new VectorSpriteBuilder("close");
+        var b = Builder("close");
         var a = new Vector2(-0.22f, -0.22f);
         var c = new Vector2(0.22f, 0.22f);
         var d = new Vector2(-0.22f, 0.22f);
@@ -153,7 +156,7 @@ public static class InterfaceIcons
 
     private static VectorSprite BuildMute()
     {
-        var b = new VectorSpriteBuilder("mute");
+        var b = Builder("mute");
         b.Line(new Vector2(-0.4f, -0.4f), new Vector2(0.4f, 0.4f), 0.12f + 2 * Out, Line);
         b.Line(new Vector2(-0.4f, -0.4f), new Vector2(0.4f, 0.4f), 0.12f, InterfaceTheme.Alert);
         return b.Build();
@@ -164,7 +167,7 @@ public static class InterfaceIcons
         const float w = RibbonWidth, h = RibbonHeight, tail = 1.1f, drop = 0.45f;
         var face = Color.Hex(0xF0554A);
         var fold = Color.Hex(0xB8322B);
-        var b = new VectorSpriteBuilder("ribbon");
+        var b = Builder("ribbon");
         // Tails behind the band, their folds darker, then the band with a light stripe along its top.
         foreach (float s in new[] { -1f, 1f })
         {

@@ -51,7 +51,10 @@ public static class PopupTemplateBuilder
         var main = UiKit.Panel(MainPanelName, rect, Color.clear, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
         main.raycastTarget = true;
         var panel = main.rectTransform;
-        UiKit.Panel("Shadow", panel, Shadow, new Vector2(0f, -22f), panelSize, InterfaceTheme.PanelRadius);
+        // Only the band below the rim shows of the shadow: a strip, not a second whole panel to fill.
+        const float shadowDrop = 22f, shadowBand = 2f * InterfaceTheme.PanelRadius + shadowDrop;
+        UiKit.Panel("Shadow", panel, Shadow, new Vector2(0f, -panelSize.Y / 2f + shadowBand / 2f - shadowDrop),
+            new Vector2(panelSize.X, shadowBand), InterfaceTheme.PanelRadius);
         UiKit.Panel("Rim", panel, Rim, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
         UiKit.Panel(FaceName, panel, InterfaceTheme.Cream, Vector2.Zero, panelSize - new Vector2(2f * RimWidth),
             InterfaceTheme.PanelRadius - RimWidth * 0.6f);

@@ -102,4 +102,54 @@ public class LifecycleTests
         host.Step(); // t = 1.25, the first frame at or after 0.25 + 1
         Assert.Equal(1.25f, resumedAt, 4);
     }
+
+    /// <summary>Shows or hides another object from its own OnEnable or OnDisable.</summary>
+    private sealed class Chain : Behaviour
+    {
+        public GameObject? next;
+        public List<string> log = null!;
+
+        public override void OnEnable()
+        {
+            log.Add(gameObject.name + " on");
+            next?.SetActive(true);
+        }
+
+        public override void OnDisable()
+        {
+            log.Add(gameObject.name + " off");
+            next?.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Showing_and_hiding_inside_OnEnable_and_OnDisable_reaches_every_behaviour_of_both_objects()
+    {
+        new HeadlessHost();
+        var log = new List<string>();
+        var second = new GameObject("second");
+        var secondChild = new GameObject("second child");
+        secondChild.transform.SetParent(second.transform, false);
+        secondChild.AddComponent<Chain>().log = log;
+        second.SetActive(false);
+        var first = new GameObject("first");
+        var firstChild = new GameObject("first child");
+        firstChild.transform.SetParent(first.transform, false);
+        first.AddComponent<Chain>().log = log;
+        first.GetComponent<Chain>()!.next = second;
+        firstChild.AddComponent<Chain>().log = log;
+        first.SetActive(false);
+        log.Clear();
+
+        first.SetActive(true);
+        first.SetActive(false);
+        first.SetActive(true);
+
+        Assert.Equal(new[]
+        {
+            "first on", "second child on", "first child on",
+            "first off", "second child off", "first child off",
+            "first on", "second child on", "first child on",
+        }, log);
+    }
 }

@@ -135,4 +135,55 @@ public class ImageTests
         // The arcs are polygons inside the true circle, so a little more than the exact corners goes.
         Assert.InRange(drawn.Area(), 80_000f - cornersCut - 60f, 80_000f - cornersCut);
     }
+
+    /// <summary>Takes every picture it is offered, as the window's texture cache does.</summary>
+    private sealed class PictureKeeper : IRenderBackend
+    {
+        public readonly List<(VectorSprite sprite, Vector2 centre)> pictures = new();
+        public int triangles;
+        public int Width => Screen.width;
+        public int Height => Screen.height;
+        public void Clear(Color color) { }
+        public void FillTriangles(ReadOnlySpan<Vector2> vertices, Color color) => triangles += vertices.Length / 3;
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float size, Color color) { }
+        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void PushClip(Rect pixels) { }
+        public void PopClip() { }
+
+        public bool TryDrawCached(VectorSprite sprite, in Matrix3x2 localToScreen, Color tint)
+        {
+            pictures.Add((sprite, Vector2.Transform(sprite.boundsMin + sprite.boundsSize / 2f, localToScreen)));
+            return true;
+        }
+    }
+
+    private static VectorSprite Discs(int count)
+    {
+        var b = new VectorSpriteBuilder("discs " + count);
+        for (int i = 0; i < count; i++) b.Circle(new Vector2(i * 0.01f, 0f), 0.5f, Color.white);
+        return b.Build();
+    }
+
+    [Theory]
+    [InlineData(10, ImageType.Simple, 1f, false)]     // a small icon: its triangles, no switch to a picture
+    [InlineData(40, ImageType.Simple, 1f, true)] // a detailed picture: one cached quad, no triangles
+    [InlineData(40, ImageType.Filled, 1f, true)]
+    [InlineData(40, ImageType.Filled, 0.5f, false)]    // a part of it only exists as triangles
+    public void A_detailed_picture_is_drawn_from_the_devices_cache_in_its_place(int discs, ImageType type, float fill, bool cached)
+    {
+        var (canvas, image) = Setup();
+        image.sprite = Discs(discs);
+        image.type = type;
+        image.fillAmount = fill;
+        var device = new PictureKeeper();
+
+        canvas.DrawScreen(new RenderContext(device));
+
+        Assert.Equal(discs == 40, image.sprite.TriangleCount >= Image.CacheMinTriangles);
+        Assert.Equal(cached ? 1 : 0, device.pictures.Count);
+        Assert.Equal(cached, device.triangles == 0);
+        if (cached) Assert.True(Vector2.Distance(new Vector2(540f, 960f), device.pictures[0].centre) < 1f);
+    }
 }

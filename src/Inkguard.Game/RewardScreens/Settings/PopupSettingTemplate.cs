@@ -67,7 +67,7 @@ public static class PopupSettingTemplate
         UiKit.Panel("KnobShadow", face, new Color(0f, 0f, 0f, 0.2f), new Vector2(knobX, -4f), new Vector2(84f, 84f), 42f);
         UiKit.Panel("Knob", face, Color.white, new Vector2(knobX, 0f), new Vector2(84f, 84f), 42f);
         UiKit.Label("State", face, text, InterfaceTheme.SmallSize + 4f, new Vector2(-knobX * 0.75f, 2f), new Vector2(120f, 80f),
-            outline: 3f);
+            outline: 0f);
         return face.gameObject;
     }
 }
