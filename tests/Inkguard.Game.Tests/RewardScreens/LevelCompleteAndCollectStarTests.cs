@@ -274,6 +274,66 @@ public sealed class LevelCompleteAndCollectStarTests : IDisposable
         Assert.Equal(0, nextLevels);
     }
 
+    public enum Stage { CollectStar, SkinProgress }
+
+    public enum BarButton { Home, Replay }
+
+    /// <summary>The bar's home and replay while the star collection or the skin progress shows leave the level that way, and nothing else starts.</summary>
+    [Theory]
+    [InlineData(Stage.CollectStar, BarButton.Home, 1, 0)]
+    [InlineData(Stage.CollectStar, BarButton.Replay, 0, 1)]
+    [InlineData(Stage.SkinProgress, BarButton.Home, 1, 0)]
+    [InlineData(Stage.SkinProgress, BarButton.Replay, 0, 1)]
+    public void The_bar_during_the_star_collection_and_the_skin_progress(Stage stage, BarButton button, int homed, int replayed)
+    {
+        var collect = OpenCollectStar(1);
+        if (stage == Stage.SkinProgress)
+        {
+            results.Tap(PopupCollectStarTemplate.SkipName);
+            results.StepSeconds(2.4f);
+            results.Tap(PopupLevelCompleteTemplate.ClaimName);
+            results.Settle();
+            Assert.IsType<PopupGetSkin>(results.system.TopPopup());
+        }
+        int diamonds = record.diamond;
+
+        if (button == BarButton.Home) results.bar.BackHomeAction!();
+        else results.bar.ReplayAction!();
+        results.Settle();
+        // A second press while it closes changes nothing.
+        results.bar.ReplayAction!();
+        results.Settle();
+
+        Assert.Equal(homed, homes);
+        Assert.Equal(replayed, replays);
+        Assert.Equal(0, nextLevels);
+        Assert.Equal(diamonds, record.diamond);
+        Assert.Equal(stage == Stage.SkinProgress ? 1 : 0, record.level.GetStarLevel(Level));
+        Assert.True(results.system.IsClear());
+        Assert.False(collect.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_bar_while_a_result_popup_comes_in_does_nothing_and_the_popup_still_works()
+    {
+        var popup = results.Open<PopupLevelComplete>(PopupType.LevelComplete);
+        popup.ReplayAction = () => replays++;
+        popup.BackHomeAction = () => homes++;
+        results.bar.SetAction(popup.GetActionReplay(), popup.GetActionBackHome(), popup.CloseInternal, true);
+        results.Step();
+        results.bar.ReplayAction!();
+        results.bar.BackHomeAction!();
+        Assert.Equal(0, replays + homes);
+        Assert.Equal(0, record.diamond);
+
+        results.Settle();
+        results.Tap(PopupLevelCompleteTemplate.HomeName);
+        results.Settle();
+        Assert.Equal(1, homes);
+        Assert.Equal(PopupLevelComplete.WinDiamonds, record.diamond);
+        Assert.True(results.system.IsClear());
+    }
+
     [Fact]
     public void Taps_during_the_opening_change_nothing()
     {

@@ -69,6 +69,18 @@ public class PopupCollectStar : PopupBase
         NewLevelAction = newLevel;
         for (int i = 0; i < Stars.Length; i++) Stars[i]?.SetActive(i < valueStar);
         if (levelText is not null) levelText.text = "LEVEL " + valueLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The bar's replay is this popup's retry, and its home leaves the level from here, so neither starts a level under it.
+        if (CurrencyViewManager.IsInstanceExisting)
+            CurrencyViewManager.Instance.SetAction(BtnRetryClicked, BtnHomeClicked, null, true);
+    }
+
+    /// <summary>Home from the bar: the won level is left without recording its stars.</summary>
+    public void BtnHomeClicked()
+    {
+        if (chosen || !CanClose) return;
+        chosen = true;
+        BackHomeAction?.Invoke();
+        CloseInternal();
     }
 
     public void BtnCollectStarClicked()
@@ -85,7 +97,7 @@ public class PopupCollectStar : PopupBase
 
     public void BtnSkipClicked()
     {
-        if (chosen) return;
+        if (chosen || !CanClose) return;
         chosen = true;
         CloseInternal();
         ShowPopupLevelCompleted(currentStar);
@@ -93,7 +105,7 @@ public class PopupCollectStar : PopupBase
 
     public void BtnRetryClicked()
     {
-        if (chosen) return;
+        if (chosen || !CanClose) return;
         chosen = true;
         ReplayAction?.Invoke();
         CloseInternal();

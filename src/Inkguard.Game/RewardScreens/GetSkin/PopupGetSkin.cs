@@ -67,6 +67,7 @@ public class PopupGetSkin : PopupBase
     private int shownSkin = -1;
     private int completedSkin = -1;
     private bool closing;
+    private bool leaving;
     private readonly WaitForSeconds declineWait = new(DeclineDelay);
 
     public int CurrentPoint => currentPoint;
@@ -89,6 +90,7 @@ public class PopupGetSkin : PopupBase
         shownSkin = -1;
         completedSkin = -1;
         closing = false;
+        leaving = false;
         collectionFull?.SetActive(false);
         ButtonCollect?.SetActive(true);
         unactiveAvatar!.SetActive(true);
@@ -114,8 +116,20 @@ public class PopupGetSkin : PopupBase
 
     protected override void OnCloseAnimationDone()
     {
-        NextLevel?.Invoke();
+        if (!leaving) NextLevel?.Invoke();
         TerminateInternal();
+    }
+
+    /// <summary>
+    /// The bar's home or replay while the popup shows: runs <paramref name="action"/> and closes the popup
+    /// without starting the next level, which that action replaces.
+    /// </summary>
+    public void LeaveBy(Action? action)
+    {
+        if (closing || !CanClose || !gameObject.activeInHierarchy) return;
+        leaving = true;
+        action?.Invoke();
+        CloseInternal();
     }
 
     public void SetupInfoSkin(TypeSkin data) => typeSkin = data;

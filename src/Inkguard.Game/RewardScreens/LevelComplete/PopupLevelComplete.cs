@@ -109,10 +109,11 @@ public class PopupLevelComplete : PopupBase
 
     public Action GetActionBackHome() => ButtonHomeClicked;
 
-    // The bar's home and replay reach these too; once the popup is closing they have nothing left to end.
+    // The bar's home and replay reach these too, also while the popup comes in or goes: then they do nothing,
+    // as a tap on the popup would.
     public void ButtonHomeClicked()
     {
-        if (closing) return;
+        if (closing || !CanClose) return;
         BackHomeAction?.Invoke();
         Pay(WinDiamonds);
         CloseInternal();
@@ -120,7 +121,7 @@ public class PopupLevelComplete : PopupBase
 
     public void ButtonReplayClicked()
     {
-        if (closing) return;
+        if (closing || !CanClose) return;
         ReplayAction?.Invoke();
         Pay(WinDiamonds);
         CloseInternal();
@@ -197,6 +198,11 @@ public class PopupLevelComplete : PopupBase
         popup.typeSkin = ChooseCollection(UserData.current!);
         popup.UpdateData();
         popup.NextLevel = NextLevelAction;
+        // The bar's home and replay would still end this popup, which has gone; they leave the skin progress instead.
+        var home = BackHomeAction;
+        var replay = ReplayAction;
+        if (CurrencyViewManager.IsInstanceExisting)
+            CurrencyViewManager.Instance.SetAction(() => popup.LeaveBy(replay), () => popup.LeaveBy(home), null, true);
     }
 
     /// <summary>The record's next collection, or the other one when that one is full.</summary>
