@@ -25,5 +25,6 @@ public static class BenchCatalogue
         ("memory-soak", MemorySoakBench.Run),
         ("ads", AdOverlayBench.Run),
         ("popups", PopupBench.Run),
+        ("level-pictures", LevelPictureBench.Run),
     };
 }

@@ -21,6 +21,9 @@ internal sealed class AssetEntry
     }
 
     public string Path { get; }
+
+    /// <summary>Whether the asset exists now (registered as is, or its factory has run, even if it failed).</summary>
+    public bool IsMade => asset is not null || failed;
     public string Folder { get; }
     public string Name { get; }
 

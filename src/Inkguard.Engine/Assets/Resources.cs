@@ -45,6 +45,13 @@ public static class Resources
         }
     }
 
+    /// <summary>Whether the asset at <paramref name="path"/> exists already (false for an unmade factory or no asset); never makes it.</summary>
+    public static bool IsLoaded(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (gate) return entries.TryGetValue(path, out AssetEntry? entry) && entry.IsMade;
+    }
+
     /// <summary>Whether anything is registered at <paramref name="path"/>; never warns, never makes a factory's asset.</summary>
     public static bool Contains(string path)
     {

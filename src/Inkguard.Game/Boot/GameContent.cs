@@ -6,13 +6,14 @@ using Inkguard.Game.Art;
 using Inkguard.Game.LevelPlay.Assembly;
 using Inkguard.Game.Audio.Synthesis;
 using Inkguard.Game.LevelCatalogue;
+using Inkguard.Game.LevelCatalogue.LevelMap;
 using Inkguard.Game.Profile;
 
 namespace Inkguard.Game.Boot;
 
 /// <summary>
 /// Everything the game loads by path, registered once per run: level records and table, level
-/// templates built from the level files, figure and skin pictures, the skin catalogue.
+/// templates built from the level files, level pictures (drawn on first use), figure and skin pictures, the skin catalogue.
 /// Every level file is read and checked here, so a broken one stops start-up with its file, line and problem.
 /// </summary>
 public static class GameContent
@@ -29,6 +30,7 @@ public static class GameContent
             string path = LevelTemplatePrefix + number.ToString(CultureInfo.InvariantCulture);
             if (!Resources.Contains(path)) Resources.Register(path, LevelTemplateFactory.Create(LevelAssets.ReadLevelFile(number)));
         }
+        LevelPictures.Register(LevelAssets.LevelNumbers());
         FigureLibrary.RegisterAssets();
         SkinCatalogue.Register();
     }

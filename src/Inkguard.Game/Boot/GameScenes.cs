@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         GuardedScenes.Register(scenes, HomeSceneBuilder.Name, static () => HomeSceneBuilder.Build());
+        GuardedScenes.Register(scenes, LevelSceneBuilder.Name, static () => LevelSceneBuilder.Build());
         GuardedScenes.Register(scenes, PlaySceneBuilder.Name, static () => PlaySceneBuilder.Build());
     }
 }

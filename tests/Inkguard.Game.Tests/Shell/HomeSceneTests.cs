@@ -67,6 +67,15 @@ public class HomeSceneTests
     }
 
     [Fact]
+    public void The_level_button_opens_the_level_map()
+    {
+        using var w = AtHome(3);
+        EngineObject.FindObjectOfType<GameStartController>()!.ButtonLevelClicked();
+        w.host.Step(2);
+        Assert.Equal(SceneTransitionManager.LevelSceneName, w.ActiveScene);
+    }
+
+    [Fact]
     public void Enter_plays_from_the_home_screen_once_the_loading_screen_is_gone()
     {
         using var w = AtHome(2);

@@ -1,3 +1,4 @@
+using Inkguard.Game.LevelCatalogue.SelectLevel;
 using Inkguard.Game.Popups;
 using Inkguard.Game.RewardScreens.CollectStar;
 using Inkguard.Game.RewardScreens.DailyReward;
@@ -22,6 +23,7 @@ public static class GamePopupPool
         pool.data.Add(new PopupTypeTemplatePair(PopupType.CollectStar, PopupCollectStarTemplate.Create()));
         pool.data.Add(new PopupTypeTemplatePair(PopupType.DailyReward, PopupDailyRewardTemplate.Create()));
         pool.data.Add(new PopupTypeTemplatePair(PopupType.SpinReward, PopupSpinRewardTemplate.Create()));
+        pool.data.Add(new PopupTypeTemplatePair(PopupType.SelectLevel, PopupSelectLevelTemplate.Create()));
         return pool;
     }
 }
