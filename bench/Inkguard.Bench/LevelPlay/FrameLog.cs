@@ -9,6 +9,8 @@ internal sealed class FrameLog
     /// <summary>Bytes allocated in the frame outside Aether's solver: ours (the render pass not included).</summary>
     public readonly List<long> ourBytes = new(4096);
     public readonly List<long> aetherBytes = new(4096);
+    /// <summary>Of <see cref="ourBytes"/>, those allocated in the physics step around Aether's solver (our sync and callbacks).</summary>
+    public readonly List<long> physicsBytes = new(4096);
     public readonly List<long> renderBytes = new(4096);
     public readonly List<int> bodies = new(4096);
     public readonly List<int> fixtures = new(4096);

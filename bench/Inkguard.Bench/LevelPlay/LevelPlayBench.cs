@@ -113,9 +113,9 @@ public static class LevelPlayBench
         if (!listFrames) return;
         for (int i = 0; i < n; i++)
             if (play.ourBytes[i] > 0 || play.renderBytes[i] > 0)
-                Console.WriteLine($"    play frame {i}: ours {play.ourBytes[i]} B, render {play.renderBytes[i]} B, Aether {play.aetherBytes[i]} B, {play.frameMilliseconds[i]:0.000} ms");
+                Console.WriteLine($"    play frame {i}: ours {play.ourBytes[i]} B (physics step {play.physicsBytes[i]} B), render {play.renderBytes[i]} B, Aether {play.aetherBytes[i]} B, {play.frameMilliseconds[i]:0.000} ms");
         for (int i = 0; i < d; i++)
-            Console.WriteLine($"    drawing frame {i}: ours {drawing.ourBytes[i]} B, render {drawing.renderBytes[i]} B, Aether {drawing.aetherBytes[i]} B, {drawing.fixtures[i]} fixtures");
+            Console.WriteLine($"    drawing frame {i}: ours {drawing.ourBytes[i]} B (physics step {drawing.physicsBytes[i]} B), render {drawing.renderBytes[i]} B, Aether {drawing.aetherBytes[i]} B, {drawing.fixtures[i]} fixtures");
     }
 
     private static double WorstWithRender(FrameLog log, int from, int to)

@@ -49,6 +49,7 @@ internal sealed class MeasuredSession
         log.renderMilliseconds.Add(renderMs);
         log.ourBytes.Add(frameBytes - physics.solverBytes);
         log.aetherBytes.Add(physics.solverBytes);
+        log.physicsBytes.Add(physics.stepBytes - physics.solverBytes);
         log.renderBytes.Add(renderBytes);
         log.bodies.Add(physics.world.bodyCount);
         log.fixtures.Add(physics.world.fixtureCount);

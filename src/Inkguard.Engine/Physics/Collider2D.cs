@@ -31,6 +31,7 @@ public abstract class Collider2D : Behaviour
     internal bool removed;
     internal bool queued;
     internal bool geometryDirty = true;
+    internal bool reshowPending;
     internal bool filterDirty = true;
 
     /// <summary>A trigger reports overlaps (<see cref="ITriggerEnter2D"/>) and pushes nothing.</summary>
@@ -69,7 +70,7 @@ public abstract class Collider2D : Behaviour
         get
         {
             world?.SyncForQuery();
-            if (host is null || fixtures.Count == 0)
+            if (host is null || fixtures.Count == 0 || !isActiveAndEnabled)
             {
                 var p = transform.position;
                 return new Rect(p.X, p.Y, 0f, 0f);
@@ -90,7 +91,7 @@ public abstract class Collider2D : Behaviour
     public bool OverlapPoint(Vector2 point)
     {
         world?.SyncForQuery();
-        if (host is null) return false;
+        if (host is null || !isActiveAndEnabled) return false;
         var p = point.ToAether();
         for (int i = 0; i < fixtures.Count; i++)
             if (fixtures[i].TestPoint(ref p)) return true;
@@ -101,7 +102,13 @@ public abstract class Collider2D : Behaviour
     {
         world ??= PhysicsWorld.Current;
         world.Register(this);
-        MarkGeometryDirty();
+        if (host is not null && fixtures.Count > 0)
+        {
+            // Fixtures kept while hidden: rebuilt only if the shape changed or the collider moved on its body.
+            reshowPending = true;
+            world.QueueCollider(this);
+        }
+        else MarkGeometryDirty();
     }
 
     public sealed override void OnDisable() => world?.QueueCollider(this);

@@ -124,7 +124,14 @@ public sealed partial class PhysicsWorld
         var host = EnsureHost(rb);
         var body = host.body;
         bool enabled = rb.isActiveAndEnabled && rb.simulated;
-        if (body.Enabled != enabled) body.Enabled = enabled;
+        if (body.Enabled != enabled)
+        {
+            body.Enabled = enabled;
+            // A collider switched off while the body was hidden still holds its fixtures: drop them now.
+            if (enabled)
+                for (int i = 0; i < host.colliders.Count; i++)
+                    if (!host.colliders[i].isActiveAndEnabled) QueueCollider(host.colliders[i]);
+        }
         var type = rb.AetherType;
         if (body.BodyType != type)
         {
@@ -235,8 +242,14 @@ public sealed partial class PhysicsWorld
         }
         if (!c.isActiveAndEnabled)
         {
-            Detach(c);
-            return;
+            // Hidden with its whole body (a pooled bee): the fixtures are built, or kept, on the disabled
+            // body, which holds them out of the world, so showing it again builds nothing.
+            var hiddenBody = c.enabled ? FindRigidbody(c.transform) : null;
+            if (hiddenBody is null || hiddenBody.isActiveAndEnabled)
+            {
+                Detach(c);
+                return;
+            }
         }
 
         var rb = FindRigidbody(c.transform);
@@ -247,6 +260,12 @@ public sealed partial class PhysicsWorld
             c.host = host;
             host.colliders.Add(c);
             c.geometryDirty = true;
+        }
+
+        if (c.reshowPending)
+        {
+            c.reshowPending = false;
+            if (c.fixtures.Count == 0 || !NearlyEqual(ColliderToBody(c, host), c.builtMatrix)) c.geometryDirty = true;
         }
 
         if (c.geometryDirty)
