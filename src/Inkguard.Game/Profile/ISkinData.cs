@@ -1,8 +1,10 @@
 namespace Inkguard.Game.Profile;
 
-/// <summary>What a skin collection needs of a catalogue record: its id and its working state.</summary>
+/// <summary>What a skin collection and the skins shop need of a catalogue record: its id, its working state and its price.</summary>
 public interface ISkinData
 {
     int SkinId { get; }
     SkinItemState State { get; set; }
+    Price Price { get; }
+    int PriceValue { get; }
 }

@@ -18,6 +18,8 @@ public sealed class SkinCharacterData : ISkinData
     public string PicturePath => SkinCatalogue.CharacterPicturePrefix + skinId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     int ISkinData.SkinId => skinId;
+    Price ISkinData.Price => price;
+    int ISkinData.PriceValue => priceValue;
 
     SkinItemState ISkinData.State
     {

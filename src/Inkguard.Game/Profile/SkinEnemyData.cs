@@ -19,6 +19,8 @@ public sealed class SkinEnemyData : ISkinData
     public string skinName = "";
 
     int ISkinData.SkinId => skinId;
+    Price ISkinData.Price => price;
+    int ISkinData.PriceValue => priceValue;
 
     SkinItemState ISkinData.State
     {

@@ -34,9 +34,12 @@ internal sealed class RewardScreenWorld : IDisposable
 
     public bool Shown(string name) => PopupWorld.FindShown(name) is { } found && found.activeInHierarchy;
 
-    public void Tap(string name)
+    public void Tap(string name) => Tap(PopupWorld.Find(name));
+
+    /// <summary>A tap on the middle of that interface element, as a finger would land on it.</summary>
+    public void Tap(GameObject element)
     {
-        var at = ((RectTransform)PopupWorld.Find(name).transform).GetScreenRect().center;
+        var at = ((RectTransform)element.transform).GetScreenRect().center;
         ads.world.host.PointerDown(at);
         Step();
         ads.world.host.PointerUp(at);

@@ -102,6 +102,7 @@ public static class HomeSceneBuilder
         rig.SetSkin(DogController.GetNameSkin(record.skinCharacter.currentSkinId));
         rig.state.SetAnimation(0, DogFigure.Idle, true);
         rig.sortingOrder = 20;
+        dog.AddComponent<WornSkin>().rig = rig;
 
         var shield = new GameObject("Ink shield").AddComponent<LineRenderer>();
         shield.sortingOrder = 25;
@@ -125,6 +126,9 @@ public static class HomeSceneBuilder
             beeRig.SetSkin(beeSkin);
             beeRig.state.SetAnimation(0, BeeFigure.Fly, true);
             beeRig.sortingOrder = 30;
+            var worn = bee.AddComponent<WornSkin>();
+            worn.rig = beeRig;
+            worn.kind = TypeSkin.Enemy;
             var buzz = bee.AddComponent<BuzzingBee>();
             buzz.rig = beeRig;
             buzz.centre = new Vector2(0f, dogY + 1.5f + (i - 1) * 0.3f);
