@@ -103,6 +103,8 @@ public sealed class CurrencyViewManagerTests : IDisposable
     [InlineData("AddDiamondsBtn", NameScene.PlayScene, PopupType.Shop)]
     public void A_button_whose_popup_is_not_in_the_game_opens_nothing_logs_it_and_keeps_the_bar(string button, NameScene view, PopupType kind)
     {
+        // Every kind has its template now; a pool without this one stands for a build that lacks it.
+        PopupSystem.Instance.popupTable.Remove(kind);
         Bar.SetCurrentViewScene(view);
         string before = Shown();
 
