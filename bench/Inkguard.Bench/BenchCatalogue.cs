@@ -5,6 +5,7 @@ using Inkguard.Bench.LevelPlay;
 using Inkguard.Bench.Physics;
 using Inkguard.Bench.Popups;
 using Inkguard.Bench.Rendering;
+using Inkguard.Bench.RewardScreens;
 using Inkguard.Bench.Startup;
 
 namespace Inkguard.Bench;
@@ -26,5 +27,6 @@ public static class BenchCatalogue
         ("ads", AdOverlayBench.Run),
         ("popups", PopupBench.Run),
         ("level-pictures", LevelPictureBench.Run),
+        ("spin-wheel", SpinWheelBench.Run),
     };
 }

@@ -92,6 +92,7 @@ public sealed class DesktopHost
             var stats = RunFrames(backend, signals, windowStart);
             if (signals.signal is not null) Debug.Log($"quit on {signals.signal}: saved as for closing the window");
             if (options.frames > 0) WriteQuietly(stats.Summary());
+            if (Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } framesPath) WriteFrameTimes(stats, framesPath);
             if (screenshotError is not null) throw new StartupException(screenshotError);
         }
         finally
@@ -194,9 +195,24 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Names a file to write every frame's times to when the run ends (for the window benchmarks).</summary>
+    public const string FrameTimesVariable = "INKGUARD_FRAME_TIMES";
+
+    private static void WriteFrameTimes(FrameStats stats, string path)
+    {
+        try
+        {
+            stats.WriteFrames(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteQuietly($"frame times not written to {path}: {e.Message}");
+        }
+    }
+
     private FrameStats RunFrames(RaylibRenderBackend backend, QuitSignals signals, long windowStart)
     {
-        var stats = new FrameStats(windowStart);
+        var stats = new FrameStats(windowStart, keepEveryFrame: !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameTimesVariable)));
         var pacer = new FramePacer(TargetFps);
         var input = runtime.Input;
         Action pollInput = PollInput;

@@ -14,11 +14,30 @@ public sealed class FrameStats
     private double intervalTotal, intervalWorst;
     private int intervals;
 
-    public FrameStats(long windowStartTimestamp) => windowStart = windowStartTimestamp;
+    // Per-frame times for INKGUARD_FRAME_TIMES, kept in a fixed array so recording them allocates nothing.
+    private const int MaxKept = 1 << 16;
+    private readonly (long unixMs, float workMs, float intervalMs)[]? kept;
+    private readonly long unixAtStart;
+    private readonly long timestampAtStart;
+
+    public FrameStats(long windowStartTimestamp, bool keepEveryFrame = false)
+    {
+        windowStart = windowStartTimestamp;
+        if (!keepEveryFrame) return;
+        kept = new (long, float, float)[MaxKept];
+        unixAtStart = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        timestampAtStart = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>Records a presented frame: its work (update and drawing) in seconds, and when it was shown.</summary>
     public void Record(double workSeconds, long presentedTimestamp)
     {
+        if (kept is not null && frames < MaxKept)
+        {
+            double interval = lastPresented == 0 ? 0 : Stopwatch.GetElapsedTime(lastPresented, presentedTimestamp).TotalMilliseconds;
+            long unixMs = unixAtStart + (long)Stopwatch.GetElapsedTime(timestampAtStart, presentedTimestamp).TotalMilliseconds;
+            kept[frames] = (unixMs, (float)(workSeconds * 1000.0), (float)interval);
+        }
         frames++;
         workTotal += workSeconds;
         workWorst = Math.Max(workWorst, workSeconds);
@@ -57,6 +76,17 @@ public sealed class FrameStats
             Ms(frames > 0 ? workTotal / frames : 0), Ms(workWorst),
             Ms(intervals > 0 ? intervalTotal / intervals : 0), Ms(intervalWorst),
             firstFrame, processToFirst);
+    }
+
+    /// <summary>Every recorded frame as CSV lines: presented at (Unix ms, UTC), work ms, interval since the previous frame ms.</summary>
+    public void WriteFrames(string path)
+    {
+        if (kept is null) return;
+        using var writer = new StreamWriter(path);
+        writer.WriteLine("unix_ms,work_ms,interval_ms");
+        var inv = CultureInfo.InvariantCulture;
+        for (int i = 0; i < Math.Min(frames, MaxKept); i++)
+            writer.WriteLine(string.Format(inv, "{0},{1:0.000},{2:0.000}", kept[i].unixMs, kept[i].workMs, kept[i].intervalMs));
     }
 
     private static string Ms(double seconds) => (seconds * 1000.0).ToString("0.00", CultureInfo.InvariantCulture) + " ms";

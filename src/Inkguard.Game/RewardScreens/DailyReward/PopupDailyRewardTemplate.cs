@@ -133,7 +133,7 @@ public static class PopupDailyRewardTemplate
         label.bestFit = true;
         label.minFontSize = InterfaceTheme.SmallSize;
         picture.color = tint;
-        if (taken) UiKit.Picture("Check", look, InterfaceArt.Check, new Vector2(size.X / 2f - 50f, -size.Y / 2f + 50f), new Vector2(90f, 90f));
+        if (taken) UiKit.Picture("Check", look, InterfaceArt.Check, picture.rectTransform.anchoredPosition, new Vector2(110f, 110f));
     }
 
     private static Button ClaimButton(RectTransform main, Vector2 at)

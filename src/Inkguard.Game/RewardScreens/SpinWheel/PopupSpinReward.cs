@@ -24,6 +24,7 @@ public class PopupSpinReward : PopupBase, IUpdatable
 {
     public const string AdPosition = "Spin";
     public const string SecondAdLog = "ID Get FROM SPIN SECOND TIME ADS : ";
+    public const string SpinStartedLog = "Wheel spin started", PrizeShownLog = "Wheel rests on sector ";
     public const int SpeedFrom = 1000, SpeedTo = 1200;
     public const float Decay = 0.99f, StopSpeed = 300f, FramesPerSecond = 60f;
     public const float TurnSeconds = 3f, ShortTurnSeconds = 1f;
@@ -195,6 +196,7 @@ public class PopupSpinReward : PopupBase, IUpdatable
         wheel.infinityRemainingTime = wheel.intervalTime;
         canClick = false;
         WriteCountdown();
+        Debug.Log(SpinStartedLog);
     }
 
     public void BtnAdsSpinClicked()
@@ -214,6 +216,7 @@ public class PopupSpinReward : PopupBase, IUpdatable
         if (!canClick || !gameObject.activeInHierarchy) return;
         click = true;
         speed = Random.Range(SpeedFrom, SpeedTo);
+        Debug.Log(SpinStartedLog);
         if (isFistTimeClickAdsSpin)
         {
             typeSpinReward = TypeSpinReward.rewardAdsSkin_1;
@@ -243,6 +246,7 @@ public class PopupSpinReward : PopupBase, IUpdatable
     public void ShowPopupReward()
     {
         canClick = true;
+        Debug.Log(PrizeShownLog + WheelFace.SectorUnderPointer(wheelRotation));
         RewardGrant.Open(dataReward.valueReward, dataReward.rewardType, RewardPackageType.Spin_Reward);
     }
 
