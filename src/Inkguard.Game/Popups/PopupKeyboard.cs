@@ -9,9 +9,12 @@ namespace Inkguard.Game.Popups;
 /// <summary>
 /// The desktop keys of the popup stack. Esc does what a tap beside the top popup does: it runs the back
 /// blocker's action (nothing behind a popup opened with an empty action). Enter presses the top popup's
-/// main button, with its sound and press feedback, only while that button is shown and the popup takes input.
+/// main button, with its sound and press feedback, only while that button is shown, the popup takes input and
+/// no closing popup still covers it. Nothing happens while a layer drawn above the popups (an ad, the loading
+/// screen) covers the screen's middle. The keys are read after every Update, so the key that closes the last
+/// popup is not also taken by the scene below as a key pressed with no popup open.
 /// </summary>
-public sealed class PopupKeyboard : Behaviour, IUpdatable
+public sealed class PopupKeyboard : Behaviour, ILateUpdatable
 {
     public const float PressFeedbackSeconds = 0.12f;
 
@@ -19,12 +22,24 @@ public sealed class PopupKeyboard : Behaviour, IUpdatable
 
     private readonly PointerEventData keyPress = new();
     private readonly List<IPointerClickHandler> clickHandlers = new(4);
+    private readonly List<RaycastResult> hits = new(16);
 
-    public void Update()
+    public void LateUpdate()
     {
         if (popupSystem is null) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
-        if (Input.GetKeyDown(KeyCode.Enter)) Confirm();
+        bool back = Input.GetKeyDown(KeyCode.Escape), confirm = Input.GetKeyDown(KeyCode.Enter);
+        if (!back && !confirm || IsCovered()) return;
+        if (back) Back();
+        if (confirm) Confirm();
+    }
+
+    /// <summary>Whether the topmost interface element at the screen's middle belongs to a layer drawn over the popups.</summary>
+    private bool IsCovered()
+    {
+        EventSystem.current.RaycastAll(new Vector2(Screen.width / 2f, Screen.height / 2f), hits);
+        bool covered = hits.Count > 0 && hits[0].sortingOrder > PopupLayer.SortingOrder;
+        hits.Clear();
+        return covered;
     }
 
     private void Back()

@@ -1,4 +1,6 @@
+using Inkguard.Engine.Core;
 using Inkguard.Engine.Inputs;
+using Inkguard.Engine.UI;
 using Inkguard.Game.Popups;
 
 namespace Inkguard.Game.Tests.Popups;
@@ -63,5 +65,53 @@ public sealed class PopupKeyboardTests : IDisposable
 
         Assert.Equal(clicks, top.okClicks);
         Assert.Equal(0, below.okClicks);
+    }
+
+    /// <summary>A scene's own Enter, as the home screen's play key: it acts only when no popup is open.</summary>
+    private sealed class SceneEnter : Behaviour, IUpdatable
+    {
+        public int presses;
+
+        public void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Enter) && PopupSystem.Instance.IsClear()) presses++;
+        }
+    }
+
+    [Fact]
+    public void The_Enter_that_closes_the_last_popup_is_not_also_the_scenes_Enter()
+    {
+        var scene = new GameObject("Scene keys").AddComponent<SceneEnter>();
+        var top = popups.OpenAndSettle(PopupType.Reward);
+
+        popups.Press(KeyCode.Enter);
+        Assert.Equal(1, top.okClicks);
+        Assert.Equal(0, scene.presses);
+
+        popups.StepSeconds(0.5f);
+        popups.Press(KeyCode.Enter);
+        Assert.Equal(1, scene.presses);
+        Assert.Equal(1, top.okClicks);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Enter)]
+    public void Keys_leave_the_popups_alone_while_a_layer_above_them_covers_the_screen(KeyCode key)
+    {
+        var top = popups.OpenAndSettle(PopupType.Reward);
+        var cover = Canvas.Create("Ad overlay", PopupLayer.SortingOrder + 100);
+        var face = RectTransform.Create("Ad", cover.rectTransform);
+        face.Stretch();
+        face.gameObject.AddComponent<Image>();
+
+        popups.Press(key);
+        Assert.Equal(new[] { PopupType.Reward }, popups.Stack());
+        Assert.Equal(0, top.okClicks);
+
+        cover.gameObject.SetActive(false);
+        popups.host.Step();    // the first key's release shows a frame after its press
+        popups.Press(key);
+        Assert.Empty(popups.Stack());
     }
 }
