@@ -40,7 +40,8 @@ public static class SpinWheelBench
         backend.Clear(Color.black);
         RenderSystem.Render(backend);
         Console.WriteLine($"wheel over the play scene: {backend.triangleCount} triangles ({backend.triangleCount - sceneTriangles} of them the popup's), " +
-                          $"{backend.textCount} texts a frame; the face alone {wheel.wheelImages[0].TriangleCount} triangles, drawn from the device's picture cache where it keeps one");
+                          $"{backend.textCount} texts a frame; the face alone {wheel.wheelImages[0].TriangleCount} triangles, drawn from the device's picture cache where it keeps one; " +
+                          $"the skin pictures {wheel.dogSkinPicture!.TriangleCount} and {wheel.beeSkinPicture!.TriangleCount} triangles");
 
         const int spins = 6;
         var spinning = new List<Measure.Result>();
