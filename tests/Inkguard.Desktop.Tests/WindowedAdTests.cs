@@ -77,7 +77,8 @@ public sealed class WindowedAdTests : IDisposable
             "RewardedVideoAdDisplayedEvent", "RewardedVideoAdRewardedEvent", "RewardedVideoAdRewardedEvent_Ads Reward Hint",
             "ad_status", "RewardedVideoAdDismissedEvent",
         }, afterDisplay.Take(5));
-        var status = events.First(e => e.GetProperty("name").GetString() == "ad_status").GetProperty("parameters");
+        // The watched video's own report: a load the network did not fill earlier reports a failed status of its own.
+        var status = events.Skip(displayed).First(e => e.GetProperty("name").GetString() == "ad_status").GetProperty("parameters");
         Assert.Equal("_ads_reward", status.GetProperty("action_name").GetString());
         Assert.Equal("_succeed", status.GetProperty("status_result").GetString());
         var impression = events.First(e => e.GetProperty("name").GetString() == "paid_ad_impression"
