@@ -25,6 +25,7 @@ public static class BenchCatalogue
         ("level-restarts", LevelRestartBench.Run),
         ("memory-soak", MemorySoakBench.Run),
         ("ads", AdOverlayBench.Run),
+        ("skins-shop", SkinsShopBench.Run),
         ("popups", PopupBench.Run),
         ("level-pictures", LevelPictureBench.Run),
         ("spin-wheel", SpinWheelBench.Run),

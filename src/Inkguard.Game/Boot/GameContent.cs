@@ -48,6 +48,9 @@ public static class GameContent
         FigureLibrary.HiveSprite(0);
         FigureLibrary.SmokePuffFrames();
         for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogBittenFrames(skin);
+        // The skins shop's pictures, so its first opening only has its cells to make.
+        for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogAvatar(skin);
+        for (int skin = 0; skin < FigureLibrary.BeeSkinNames.Count; skin++) FigureLibrary.BeeAvatar(skin);
         // A scratch world: compiles the contact and solver code so the first released stroke does not hitch.
         PhysicsWarmUp.Run();
     });

@@ -19,10 +19,10 @@ public static class PopupShopTemplate
     public const string OfferName = "ItemPack", BuyName = "BuyItemPack";
     public const string DiamondPackName = "IAPPack", DiamondBuyName = "BuyIAPPack";
 
-    public static readonly Vector2 PanelSize = new(960f, 1300f);
+    public static readonly Vector2 PanelSize = new(960f, 1140f);
     private static readonly Vector2 TabSize = new(390f, 116f);
     private static readonly Vector2 OfferSize = new(272f, 560f);
-    private static readonly Vector2 PackSize = new(390f, 400f);
+    private static readonly Vector2 PackSize = new(390f, 350f);
 
     /// <summary>The diamond packs shown on the diamonds tab.</summary>
     public static readonly int[] DiamondPacks = { 500, 1200, 2500, 6000 };
@@ -45,28 +45,28 @@ public static class PopupShopTemplate
         // Enter closes the shop: no key should spend diamonds or start an ad.
         popup.mainButton = close;
 
-        var diamondsTab = TabButton(main, DiamondsTabName, "DIAMONDS", RewardArt.Diamond, new Vector2(-TabSize.X / 2f - 10f, 470f),
+        var diamondsTab = TabButton(main, DiamondsTabName, "DIAMONDS", RewardArt.Diamond, new Vector2(-TabSize.X / 2f - 10f, 400f),
             out popup.diamondsOn, out popup.diamondsOff);
         diamondsTab.onClick.AddListener(popup.ButtonDiamondsClicked);
-        var itemTab = TabButton(main, ItemTabName, "ITEMS", InterfaceArt.Bulb, new Vector2(TabSize.X / 2f + 10f, 470f),
+        var itemTab = TabButton(main, ItemTabName, "ITEMS", InterfaceArt.Bulb, new Vector2(TabSize.X / 2f + 10f, 400f),
             out popup.itemOn, out popup.itemOff);
         itemTab.onClick.AddListener(popup.ButtonItemClicked);
 
-        var items = UiKit.Rect("TabItem", main, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(900f, 900f));
+        var items = UiKit.Rect("TabItem", main, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(900f, 760f));
         popup.tabItem = items.gameObject;
         UiKit.Label("ItemHint", items, "A hint draws the line that wins the level", InterfaceTheme.SmallSize + 4f,
-            new Vector2(0f, 380f), new Vector2(860f, 60f), color: Color.Hex(0x8C8497), outline: 0f);
+            new Vector2(0f, 310f), new Vector2(860f, 60f), color: Color.Hex(0x8C8497), outline: 0f);
         for (int i = 0; i < offers.Count; i++)
         {
             float x = (i - (offers.Count - 1) / 2f) * (OfferSize.X + 20f);
-            Offer(items, popup, offers[i], new Vector2(x, -30f));
+            Offer(items, popup, offers[i], new Vector2(x, -20f));
         }
 
-        var diamonds = UiKit.Rect("TabDiamonds", main, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(900f, 900f));
+        var diamonds = UiKit.Rect("TabDiamonds", main, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(900f, 760f));
         popup.tabDiamonds = diamonds.gameObject;
         for (int i = 0; i < DiamondPacks.Length; i++)
         {
-            var at = new Vector2((i % 2 - 0.5f) * (PackSize.X + 24f), 200f - (i / 2) * (PackSize.Y + 24f));
+            var at = new Vector2((i % 2 - 0.5f) * (PackSize.X + 24f), 170f - (i / 2) * (PackSize.Y + 24f));
             DiamondPack(diamonds, DiamondPacks[i], i, at);
         }
         diamonds.gameObject.SetActive(false);
@@ -126,16 +126,16 @@ public static class PopupShopTemplate
         var card = UiKit.Rect(DiamondPackName, page, new Vector2(0.5f, 0.5f), at, PackSize);
         var pack = card.gameObject.AddComponent<IAPPack>();
         Card(card, PackSize);
-        UiKit.Picture("Halo", card, RewardArt.Halo, new Vector2(0f, 70f), new Vector2(230f, 230f));
+        UiKit.Picture("Halo", card, RewardArt.Halo, new Vector2(0f, 80f), new Vector2(190f, 190f));
         // Bigger packs show more diamonds.
         for (int i = 0; i <= size; i++)
         {
             float x = (i - size / 2f) * 46f;
-            UiKit.Picture("Diamond", card, RewardArt.Diamond, new Vector2(x, 80f - (i % 2) * 16f), new Vector2(120f, 120f));
+            UiKit.Picture("Diamond", card, RewardArt.Diamond, new Vector2(x, 88f - (i % 2) * 14f), new Vector2(100f, 100f));
         }
         UiKit.Label("Amount", card, amount.ToString("N0", CultureInfo.InvariantCulture), InterfaceTheme.CounterSize,
-            new Vector2(0f, -40f), new Vector2(340f, 80f), color: InterfaceTheme.Gold);
-        var buy = UiKit.IconButton(DiamondBuyName, card, Buy, null, "BUY", new Vector2(0f, -PackSize.Y / 2f + 70f), new Vector2(240f, 100f));
+            new Vector2(0f, -12f), new Vector2(340f, 76f), color: InterfaceTheme.Gold);
+        var buy = UiKit.IconButton(DiamondBuyName, card, Buy, null, "BUY", new Vector2(0f, -PackSize.Y / 2f + 58f), new Vector2(230f, 86f));
         buy.onClick.AddListener(pack.ButtonClicked);
     }
 }

@@ -42,6 +42,8 @@ public abstract class SkinShopCell<TData> : Behaviour where TData : class, ISkin
     protected TData? dataSkin;
     private Action? unlockPaid;
     private int shownPrice = -1;
+    private VectorSprite? picture;
+    private int pictureId = -1;
 
     public TData? record => dataSkin;
 
@@ -76,7 +78,7 @@ public abstract class SkinShopCell<TData> : Behaviour where TData : class, ISkin
                 CanUnlockPicture?.SetActive(true);
                 if (CanUnlockImage is { } image)
                 {
-                    image.sprite = Picture(data);
+                    image.sprite = PictureOf(data);
                     image.SetNativeSize();
                 }
                 break;
@@ -93,18 +95,29 @@ public abstract class SkinShopCell<TData> : Behaviour where TData : class, ISkin
         }
         if (avatar is not null)
         {
-            avatar.sprite = Picture(data);
+            avatar.sprite = PictureOf(data);
             avatar.SetNativeSize();
         }
         if (lockShade is not null)
         {
-            lockShade.sprite = Picture(data);
+            lockShade.sprite = PictureOf(data);
             lockShade.SetNativeSize();
         }
         type = data.Price;
         priceValue = data.PriceValue;
         CopyRecord(data);
         SetTypePrice(type, priceValue);
+    }
+
+    /// <summary>The record's picture, looked up once per skin: the lookup builds its asset path, which a refresh must not.</summary>
+    private VectorSprite PictureOf(TData data)
+    {
+        if (picture is null || pictureId != data.SkinId)
+        {
+            picture = Picture(data);
+            pictureId = data.SkinId;
+        }
+        return picture;
     }
 
     /// <summary>What else a cell copies from its record.</summary>
