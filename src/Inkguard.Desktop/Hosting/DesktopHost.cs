@@ -61,7 +61,7 @@ public sealed class DesktopHost
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
         using DataFolderLock? folderLock = LockDataFolder();
         _ = GameStartup.WarmUpInBackground();
-        StartGame();
+        StartGame(options.developmentTools);
         string firstScene = options.sceneName ?? GameStartup.FirstScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
             throw new StartupException($"no scene named '{firstScene}' is registered", StartupException.UsageExitCode);
@@ -149,11 +149,11 @@ public sealed class DesktopHost
     }
 
     /// <summary>Starts the game; bad content stops start-up with one line naming the file.</summary>
-    private static void StartGame()
+    private static void StartGame(bool developmentTools)
     {
         try
         {
-            GameStartup.Start();
+            GameStartup.Start(new StartupOptions { developmentTools = developmentTools });
         }
         catch (LevelFileException e)
         {
@@ -230,7 +230,7 @@ public sealed class DesktopHost
             WatchFocus();
             FitScreen();
             HandleWindowKeys(input);
-            HandleDeveloperKeys(input);
+            if (options.developmentTools) HandleDeveloperKeys(input);
 
             bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
             long workStart = Stopwatch.GetTimestamp();

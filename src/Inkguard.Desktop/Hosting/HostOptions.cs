@@ -7,11 +7,13 @@ namespace Inkguard.Desktop.Hosting;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Inkguard.Desktop [--frames N] [--screenshot PATH.png] [--scene NAME] [--window WxH]\n" +
+        "usage: Inkguard.Desktop [--frames N] [--screenshot PATH.png] [--scene NAME] [--window WxH] [--dev]\n" +
         "  --frames N         run N frames, then quit as if the window were closed\n" +
         "  --screenshot PATH  save the last frame as a PNG (folders are created)\n" +
         "  --scene NAME       open this scene first\n" +
-        "  --window WxH       open the window at this size in pixels (e.g. 800x600), not the remembered one";
+        "  --window WxH       open the window at this size in pixels (e.g. 800x600), not the remembered one\n" +
+        "  --dev              development tools: showcase (F2), physics outlines (F3), play keys F5 to F8,\n" +
+        "                     the home screen's developer menu (F12)";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int frames;
@@ -21,6 +23,9 @@ public sealed class HostOptions
     /// <summary>The window size asked for on the command line; null opens the remembered or default size.</summary>
     public (int width, int height)? windowSize;
     public bool showHelp;
+
+    /// <summary>The development tools (showcase, physics outlines, development keys, developer menu); off for players.</summary>
+    public bool developmentTools;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -46,6 +51,9 @@ public sealed class HostOptions
                 case "--window":
                     string size = ValueOf(args, ref i, arg);
                     options.windowSize = ParseSize(size) ?? throw Usage_($"--window needs a size such as 800x600 (each side {WindowPlacement.MinSide} to {WindowPlacement.MaxSide}), not '{size}'");
+                    break;
+                case "--dev":
+                    options.developmentTools = true;
                     break;
                 case "--help" or "-h":
                     options.showHelp = true;

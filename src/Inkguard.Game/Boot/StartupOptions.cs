@@ -21,6 +21,9 @@ public sealed class StartupOptions
     /// <summary>Registers assets before the game's own, so a test level at a shipped number takes that level's place.</summary>
     public Action? registerContentFirst;
 
-    /// <summary>The showcase, the title card and the development keys; off leaves only the game's own scenes.</summary>
-    public bool developmentTools = true;
+    /// <summary>
+    /// The showcase, the title card, the development keys and the developer menu; off (the shipped game) leaves
+    /// only the game's own scenes. The desktop turns them on with --dev, the test kit always.
+    /// </summary>
+    public bool developmentTools;
 }

@@ -38,6 +38,18 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_start_has_no_development_tools()
+    {
+        world.host = new Engine.Hosting.HeadlessHost();
+        GameStartup.Start(new StartupOptions { registerContent = false });
+
+        var scenes = world.host.runtime.Scenes;
+        Assert.True(scenes.IsRegistered(GameStartup.FirstScene));
+        Assert.False(scenes.IsRegistered(GameStartup.ShowcaseScene));
+        Assert.False(scenes.IsRegistered("Title"));
+    }
+
+    [Fact]
     public void An_audio_manager_made_after_start_up_plays_from_the_clip_table_handed_in()
     {
         var bite = AudioClip.Create("bite", new float[4410], 44100);

@@ -82,6 +82,8 @@ public sealed class GameWorld : IDisposable
             },
             // Most tests need no level or picture; the play fixture asks for them.
             registerContent = false,
+            // Tests reach the showcase and the development keys as the desktop's --dev does.
+            developmentTools = true,
         };
         configure?.Invoke(options);
         GameStartup.Start(options);
