@@ -29,5 +29,6 @@ public static class BenchCatalogue
         ("popups", PopupBench.Run),
         ("level-pictures", LevelPictureBench.Run),
         ("spin-wheel", SpinWheelBench.Run),
+        ("scene-flow", Shell.SceneFlowBench.Run),
     };
 }

@@ -13,6 +13,10 @@ public sealed class FrameStats
     private double workTotal, workWorst;
     private double intervalTotal, intervalWorst;
     private int intervals;
+    private int overBudget;
+
+    /// <summary>A frame's work past this is a dropped frame at 60 frames per second.</summary>
+    public const double BudgetSeconds = 1.0 / 60.0;
 
     // Per-frame times for INKGUARD_FRAME_TIMES, kept in a fixed array so recording them allocates nothing.
     private const int MaxKept = 1 << 16;
@@ -41,6 +45,7 @@ public sealed class FrameStats
         frames++;
         workTotal += workSeconds;
         workWorst = Math.Max(workWorst, workSeconds);
+        if (workSeconds > BudgetSeconds) overBudget++;
         if (firstPresented == 0) firstPresented = presentedTimestamp;
         else
         {
@@ -71,11 +76,11 @@ public sealed class FrameStats
             }
         }
         return string.Format(inv,
-            "Inkguard: {0} frames; frame work mean {1}, worst {2}; frame interval mean {3}, worst {4}; window start to first frame {5}; process start to first frame {6}",
+            "Inkguard: {0} frames; frame work mean {1}, worst {2}, over 16.7 ms in {7} frames; frame interval mean {3}, worst {4}; window start to first frame {5}; process start to first frame {6}",
             frames,
             Ms(frames > 0 ? workTotal / frames : 0), Ms(workWorst),
             Ms(intervals > 0 ? intervalTotal / intervals : 0), Ms(intervalWorst),
-            firstFrame, processToFirst);
+            firstFrame, processToFirst, overBudget);
     }
 
     /// <summary>Every recorded frame as CSV lines: presented at (Unix ms, UTC), work ms, interval since the previous frame ms.</summary>

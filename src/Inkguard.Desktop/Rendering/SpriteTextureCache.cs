@@ -46,7 +46,9 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
         int step = (int)MathF.Ceiling(MathF.Log2(shown) * StepsPerOctave);
         if (!entries.TryGetValue((sprite, step), out var entry))
         {
-            if (entries.Count >= MaxEntries || paintedSeconds >= PaintBudgetSeconds) return false;
+            if (entries.Count >= MaxEntries) return false;
+            // Past the budget a picture that may come late is left out of this frame; it is painted in a later one.
+            if (paintedSeconds >= PaintBudgetSeconds) return sprite.deferWhenBusy;
             long paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float scale = MathF.Pow(2f, step / (float)StepsPerOctave) * Supersample;
             var size = sprite.boundsSize * scale + new Vector2(2 * PaddingPixels);

@@ -22,6 +22,13 @@ public sealed class VectorSprite
 
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>
+    /// A device that keeps pictures of sprites may leave this sprite out of a frame whose painting time is spent
+    /// and show it once painted, a frame or two late, instead of drawing all its triangles (large pictures
+    /// such as level thumbnails, where popping in late beats a stalled frame).
+    /// </summary>
+    public bool deferWhenBusy;
+
     internal VectorSprite(string name, Vector2[] vertices, ColorRun[] runs)
     {
         this.name = name;

@@ -134,6 +134,22 @@ public class SceneFlowTests
     public void The_percent_text_shows_whole_numbers_and_never_passes_100(float fill, string text) =>
         Assert.Equal(text, StartLoading.PercentText(fill));
 
+    [Theory]
+    [InlineData("StartScene")]
+    [InlineData("LevelScene")]
+    [InlineData("PlayScene")]
+    public void Quitting_from_any_scene_saves_the_record(string scene)
+    {
+        using var w = new ShellWorld();
+        w.PlayerAt(3);
+        w.record.firstClickedMenu = true;
+        w.host.LoadScene(scene);
+        w.host.Step(3);
+        w.record.diamond = 4321;
+        w.host.Quit();
+        Assert.Contains("\"diamond\":4321", w.driver.world.StoredRecord);
+    }
+
     [Fact]
     public void The_change_action_form_runs_its_action_before_it_returns()
     {

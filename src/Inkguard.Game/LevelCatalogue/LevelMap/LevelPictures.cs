@@ -71,7 +71,7 @@ public static class LevelPictures
         var pixels = new Rect(0, 0, Width, Height);
         capture.Clear(Color.Hex(0x9AD8FF));
         var template = Resources.Load<Template>(TemplatePrefix + level.ToString(CultureInfo.InvariantCulture));
-        if (template is null) return capture.ToSprite(PathOf(level));
+        if (template is null) return Picture(capture, level);
 
         var holder = new GameObject("Level picture " + level);
         holder.SetActive(false);
@@ -89,6 +89,14 @@ public static class LevelPictures
         {
             EngineObject.DestroyImmediate(holder);
         }
-        return capture.ToSprite(PathOf(level));
+        return Picture(capture, level);
+    }
+
+    // A picture may pop in a frame late rather than stall the frame that first shows it.
+    private static VectorSprite Picture(SpriteCaptureBackend capture, int level)
+    {
+        var sprite = capture.ToSprite(PathOf(level));
+        sprite.deferWhenBusy = true;
+        return sprite;
     }
 }
