@@ -63,6 +63,8 @@ public class HiveController : Behaviour
 
     public void ClearHive()
     {
+        // Bees still to come out stay in: a won level's hive must not go on releasing behind its popups.
+        StopAllCoroutines();
         foreach (var bee in Bees)
             if (bee.IsAlive) bee.gameObject.SetActive(false);
     }

@@ -268,4 +268,17 @@ public sealed class LevelFlowTests : IDisposable
         play.StepUntil(() => !ReferenceEquals(controller.levelInstance, wonInstance), 1f, "the next level");
         AssertFreshAttempt(NextHut, wonInstance);
     }
+    [Fact]
+    public void A_win_while_a_hive_is_still_releasing_lets_no_more_bees_out()
+    {
+        play.Play(Hut);
+        play.StartPlay();
+        var pools = controller.hiveControllers.Select(h => h.beePool).ToList();
+        play.StepUntil(() => pools.Any(p => p.objects.Any(b => b.activeSelf)), 2f, "the first bee");
+
+        controller.CallWinLevel();
+        play.host.StepSeconds(2f);
+
+        Assert.All(pools.SelectMany(p => p.objects), bee => Assert.False(bee.activeSelf));
+    }
 }
