@@ -55,6 +55,12 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     private WaitForSeconds? wait1_5, wait0_2, wait2;
 
+    /// <summary>
+    /// Stars of a win whose result popups have not opened yet (they record the stars when they do); a replay,
+    /// a way home or a quit in that moment records them instead, so no won level is left without its stars.
+    /// </summary>
+    private int unrecordedWinStars;
+
     public override void Awake()
     {
         wait1_5 = new WaitForSeconds(1.5f);
@@ -150,6 +156,9 @@ public partial class GamePlayController : Behaviour, IUpdatable
         won = true;
         var record = UserData.current!;
         record.level.NextLevel(currentValueLevel);
+        unrecordedWinStars = 3 - (pencilProgress?.GetNumberOfMissStars() ?? 0);
+        // The level is won: the bar's replay from here on plays it again, not the next one its record points at.
+        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(ReplayWinLevel, null, null, false);
         StopAllCoroutines();
         successfulIcon?.SetActive(true);
         AudioManager.PlaySFX(SFXId.DoneLevel, false);
@@ -187,6 +196,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     private void OpenResultPopup()
     {
+        unrecordedWinStars = 0;
         int missed = pencilProgress?.GetNumberOfMissStars() ?? 0;
         if (missed != 0)
         {
@@ -262,8 +272,21 @@ public partial class GamePlayController : Behaviour, IUpdatable
             HomePosition, false);
     }
 
+    private void RecordInterruptedWin()
+    {
+        if (unrecordedWinStars == 0 || !UserData.IsLoaded) return;
+        UserData.current!.level.SetStarLevel(currentValueLevel, unrecordedWinStars);
+        unrecordedWinStars = 0;
+        SerializeEventHandler.SaveNow();
+    }
+
+    public override void OnDestroy() => RecordInterruptedWin();
+
+    public override void OnApplicationQuit() => RecordInterruptedWin();
+
     private void ClearLevel()
     {
+        RecordInterruptedWin();
         StopAllCoroutines();
         // A replay between the win and its popup stops the routine that would open the popup over the win's blocker.
         if (PopupSystem.Instance.IsClear()) PopupSystem.Instance.ActiveBlocker(false, false);

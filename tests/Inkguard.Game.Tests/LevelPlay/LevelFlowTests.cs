@@ -269,6 +269,38 @@ public sealed class LevelFlowTests : IDisposable
         AssertFreshAttempt(NextHut, wonInstance);
     }
     [Fact]
+    public void A_win_replayed_before_its_popups_open_keeps_its_stars_on_disk()
+    {
+        play.record.level.NextLevel(1);    // the star list exists once level 1 was won
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        int earned = 3 - controller.pencilProgress!.GetNumberOfMissStars();
+
+        // The bar sits over the win's blocker, so its replay can be pressed before the popups come.
+        play.host.PressKey(KeyCode.Space);
+        play.host.StepSeconds(2.5f);
+
+        Assert.True(PopupSystem.Instance.IsClear());
+        Assert.Equal(earned, play.record.level.GetStarLevel(Hut));
+        Assert.Equal(earned, StarsOnDisk(Hut));
+    }
+
+    [Fact]
+    public void The_bars_replay_after_a_win_plays_the_won_level_again_not_the_next()
+    {
+        play.Play(Hut);
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+
+        play.host.PressKey(KeyCode.Space);
+        play.StepUntil(() => controller.gameState == GameState.Playing, 1f, "the replay");
+
+        Assert.Equal(Hut, controller.currentValueLevel);
+        Assert.Equal(NextHut, play.record.level.currentValue);
+    }
+
+    [Fact]
     public void A_win_while_a_hive_is_still_releasing_lets_no_more_bees_out()
     {
         play.Play(Hut);
