@@ -49,7 +49,8 @@ public abstract class SkinShopList<TData, TCell> : Behaviour
     {
         // The asset store hands out the same record objects every time: they are read once and sorted by id,
         // whatever order they were registered in, so the cells match the ids and later openings allocate nothing.
-        if (loaded is null)
+        // A catalogue not registered yet is looked for again at the next opening.
+        if (loaded is not { Length: > 0 })
         {
             loaded = Resources.LoadAll<TData>(Folder);
             Array.Sort(loaded, static (a, b) => a.SkinId.CompareTo(b.SkinId));
@@ -82,7 +83,8 @@ public abstract class SkinShopList<TData, TCell> : Behaviour
 
     public void CreateSkinItems()
     {
-        CheckCreateSkin = true;
+        // Without records nothing is made, and the next opening tries again.
+        CheckCreateSkin = skinDatas.Count > 0;
         var parent = transform;
         foreach (var record in skinDatas)
         {
