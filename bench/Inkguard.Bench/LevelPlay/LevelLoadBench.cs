@@ -19,6 +19,7 @@ public static class LevelLoadBench
     private const int WarmRounds = 3;
     private const int Rounds = 40;
     private const double TargetMs = 5.0;
+    private const double FirstTargetMs = 10.0;
 
     public static void Run(string[] options)
     {
@@ -31,13 +32,33 @@ public static class LevelLoadBench
         var world = PhysicsWorld.Current;
         PhysicsLayers.ApplyMatrix(world);
         Console.WriteLine($"GameContent.Register + a fresh runtime: {Stopwatch.GetElapsedTime(contentStart).TotalMilliseconds:0.0} ms (the first call in the process)");
+        // The game compiles the level path on its start-up worker while the window opens; "--cold" leaves that out.
+        if (!options.Contains("--cold"))
+        {
+            long warmStart = Stopwatch.GetTimestamp();
+            int methods = LevelPathWarmUp.Run();
+            Console.WriteLine($"level path compiled ahead (the start-up worker's share): {methods} methods in {Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds:0} ms");
+        }
 
-        double worstMean = 0, worstOfAll = 0, worstOfAllWithoutCollection = 0;
+        double worstMean = 0, worstOfAll = 0, worstOfAllWithoutCollection = 0, worstWithCollection = 0, worstLaterFirst = 0;
+        double firstInProcess = -1;
+        int firstLevel = 0, loadsWithCollection = 0;
         foreach (int level in LevelAssets.LevelNumbers())
         {
             var template = Resources.Load<Template>(GameContent.LevelTemplatePrefix + level)
                            ?? throw new InvalidOperationException($"no template for level {level}");
+            long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             double cold = LoadOnce(host, world, template, out int bodies, out int fixtures, out _);
+            if (firstInProcess < 0)
+            {
+                firstInProcess = cold;
+                firstLevel = level;
+                // Counts, unlike times, do not depend on how loaded the machine is.
+                Console.WriteLine($"first load in the process: {cold:0.000} ms, of which compiling {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms " +
+                                  $"({System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods} methods compiled during it)");
+            }
+            else worstLaterFirst = Math.Max(worstLaterFirst, cold);
             for (int i = 0; i < WarmRounds; i++) LoadOnce(host, world, template, out _, out _, out _);
             var load = new List<double>(Rounds);
             var unload = new List<double>(Rounds);
@@ -50,7 +71,11 @@ public static class LevelLoadBench
                 double ms = LoadOnce(host, world, template, out _, out _, out double u);
                 load.Add(ms);
                 unload.Add(u);
-                if (GC.CollectionCount(0) != collections) collecting++;
+                if (GC.CollectionCount(0) != collections)
+                {
+                    collecting++;
+                    worstWithCollection = Math.Max(worstWithCollection, ms);
+                }
                 else worstWithoutCollection = Math.Max(worstWithoutCollection, ms);
             }
             double perRound = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Rounds;
@@ -58,15 +83,20 @@ public static class LevelLoadBench
             worstMean = Math.Max(worstMean, mean);
             worstOfAll = Math.Max(worstOfAll, worst);
             worstOfAllWithoutCollection = Math.Max(worstOfAllWithoutCollection, worstWithoutCollection);
+            loadsWithCollection += collecting;
             Console.WriteLine($"level {level,2}: {bodies,2} bodies, {fixtures,3} fixtures; load mean {mean:0.000} ms, p90 {Stats.Percentile(load, 0, Rounds, 0.9):0.000} ms, " +
                               $"worst {worst:0.000} ms ({worstWithoutCollection:0.000} ms in the {Rounds - collecting} loads without a collection; first in process {cold:0.000} ms); unload frame mean {Stats.Mean(unload, 0, Rounds):0.000} ms, " +
                               $"worst {Stats.Max(unload, 0, Rounds):0.000} ms; {perRound / 1024:0.0} KB allocated per load+unload; {Verdict(worst)}");
         }
-        Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms, worst single load {worstOfAll:0.000} ms (target under {TargetMs} ms: {Verdict(worstOfAll)}), " +
-                          $"worst load without a garbage collection in it {worstOfAllWithoutCollection:0.000} ms ({Verdict(worstOfAllWithoutCollection)})");
+        // Every load counts: the first in the process, each level's first, and loads a collection fell into.
+        double worstLater = Math.Max(worstOfAll, worstLaterFirst);
+        Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms; first load in the process (level {firstLevel}) {firstInProcess:0.000} ms " +
+                          $"(target under {FirstTargetMs} ms: {Verdict(firstInProcess, FirstTargetMs)}); worst first load of a later level {worstLaterFirst:0.000} ms; " +
+                          $"worst of {loadsWithCollection} loads with a garbage collection in them {worstWithCollection:0.000} ms; worst without one {worstOfAllWithoutCollection:0.000} ms; " +
+                          $"worst later load of any kind {worstLater:0.000} ms (target under {TargetMs} ms: {Verdict(worstLater, TargetMs)})");
     }
 
-    private static string Verdict(double ms) => ms < TargetMs ? "under target" : "OVER target";
+    private static string Verdict(double ms, double target = TargetMs) => ms < target ? "under target" : "OVER target";
 
     /// <summary>One load; returns its milliseconds. The level is gone, bees and bodies included, when this returns.</summary>
     private static double LoadOnce(HeadlessHost host, PhysicsWorld world, Template template, out int bodies, out int fixtures, out double unloadMs)

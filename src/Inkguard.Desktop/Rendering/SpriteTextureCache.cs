@@ -18,7 +18,10 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const float Supersample = 2f;
     private const int PaddingPixels = 2;
     private const int MaxTextureSide = 1024;
-    private const int MaxEntries = 1500;
+    // Pictures not drawn for a while give way, least recently used first, so a long session (skins, level
+    // pictures, popups) stays within this much texture memory, colour and depth buffer counted.
+    private const long BudgetBytes = 12L << 20;
+    private const int BytesPerPixel = 4 + 4;
 
     // Time spent painting new pictures per frame; past it a sprite draws its triangles this frame, so
     // many figures appearing at once (bees leaving a hive) spread the painting instead of stalling a frame.
@@ -29,13 +32,20 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly Dictionary<(VectorSprite sprite, int step), Entry> entries = new();
+    private readonly RecentlyUsedBudget<(VectorSprite sprite, int step)> budget = new(BudgetBytes);
+    private readonly Action<(VectorSprite sprite, int step)> release;
+    private int frame;
     private readonly Action<Rect?> restoreClip;
     private bool premultiplied;
     private Vector2[] buffer = new Vector2[4096];
 
     private readonly record struct Entry(RenderTexture2D texture, float scale, Vector2 min, Vector2 max);
 
-    public SpriteTextureCache(Action<Rect?> restoreClip) => this.restoreClip = restoreClip;
+    public SpriteTextureCache(Action<Rect?> restoreClip)
+    {
+        this.restoreClip = restoreClip;
+        release = Release;
+    }
 
     public bool TryDraw(VectorSprite sprite, in Matrix3x2 m, Color tint, Rect? clip)
     {
@@ -44,24 +54,40 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
         float shown = MathF.Max(sx, sy);
         if (!(shown > 0.05f) || sprite.boundsSize.X <= 0f || sprite.boundsSize.Y <= 0f) return false;
         int step = (int)MathF.Ceiling(MathF.Log2(shown) * StepsPerOctave);
-        if (!entries.TryGetValue((sprite, step), out var entry))
+        if (entries.TryGetValue((sprite, step), out var entry))
+            budget.Use((sprite, step), frame);
+        else
         {
-            if (entries.Count >= MaxEntries) return false;
             // Past the budget a picture that may come late is left out of this frame; it is painted in a later one.
             if (paintedSeconds >= PaintBudgetSeconds) return sprite.deferWhenBusy;
             long paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float scale = MathF.Pow(2f, step / (float)StepsPerOctave) * Supersample;
             var size = sprite.boundsSize * scale + new Vector2(2 * PaddingPixels);
             if (size.X > MaxTextureSide || size.Y > MaxTextureSide) return false;
-            entry = Paint(sprite, scale, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), clip);
+            int width = (int)MathF.Ceiling(size.X), height = (int)MathF.Ceiling(size.Y);
+            long bytes = (long)width * height * BytesPerPixel;
+            // Everything held is drawn this frame: this one draws its triangles instead.
+            if (!budget.MakeRoom(bytes, frame, release)) return false;
+            entry = Paint(sprite, scale, width, height, clip);
             entries[(sprite, step)] = entry;
+            budget.Add((sprite, step), bytes, frame);
             paintedSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(paintStart).TotalSeconds;
         }
         Blit(entry, m, tint);
         return true;
     }
 
-    public void BeginFrame() => paintedSeconds = 0;
+    public void BeginFrame()
+    {
+        paintedSeconds = 0;
+        frame++;
+    }
+
+    private void Release((VectorSprite sprite, int step) key)
+    {
+        // Not drawn this frame, so no quad of it waits in the batch.
+        if (entries.Remove(key, out var entry)) Raylib.UnloadRenderTexture(entry.texture);
+    }
 
     /// <summary>Back to ordinary blending before anything else is drawn (cached quads use premultiplied alpha).</summary>
     public void EndBlits()
@@ -145,5 +171,6 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     {
         foreach (var e in entries.Values) Raylib.UnloadRenderTexture(e.texture);
         entries.Clear();
+        budget.Clear();
     }
 }

@@ -11,6 +11,9 @@ namespace Inkguard.Engine.Physics;
 /// </summary>
 public static class PhysicsWarmUp
 {
+    /// <summary>Compiles all of Aether's code ahead of use (any thread); returns how many methods.</summary>
+    public static int CompileEngine() => Hosting.CodeWarmUp.Prepare(typeof(World).Assembly, null);
+
     public static void Run()
     {
         var world = new World(new Vector2(0f, -9.81f));

@@ -53,5 +53,7 @@ public static class GameContent
         for (int skin = 0; skin < FigureLibrary.BeeSkinNames.Count; skin++) FigureLibrary.BeeAvatar(skin);
         // A scratch world: compiles the contact and solver code so the first released stroke does not hitch.
         PhysicsWarmUp.Run();
+        // Compiled ahead, the first level load compiles about half as many methods (860 to 392 for level 1).
+        LevelPathWarmUp.Run();
     });
 }
