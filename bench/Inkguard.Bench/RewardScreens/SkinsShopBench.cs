@@ -17,7 +17,10 @@ public static class SkinsShopBench
 {
     public static void Run(string[] args)
     {
+        // --warm: as the window does, the start-up warm-up has drawn the skin pictures before the shop opens.
+        bool warm = args.Contains("--warm");
         using var driver = PlayDriver.Start(level: 12, seed: 1);
+        if (warm) Game.Boot.GameStartup.WarmUpInBackground().Wait();
         var host = driver.host;
         var backend = new NullRenderBackend();
         host.Step(30);
@@ -32,7 +35,7 @@ public static class SkinsShopBench
         RenderSystem.Render(backend);
         double firstFrameMs = clock.Elapsed.TotalMilliseconds;
         int cells = shop.skinCharacterManager!.skinItemList.Count + shop.skinEnemyManager!.skinItemList.Count;
-        Console.WriteLine($"first opening ({cells} cells): Open {openMs:0.0} ms, with its first frame (tick + render) {firstFrameMs:0.0} ms");
+        Console.WriteLine($"first opening ({cells} cells{(warm ? ", pictures drawn by the warm-up" : ", pictures drawn now")}): Open {openMs:0.0} ms, with its first frame (tick + render) {firstFrameMs:0.0} ms");
 
         var early = new System.Text.StringBuilder();
         for (int i = 0; i < 8; i++) early.Append($" {Frames(host, backend, 1).worst:0.0}");
