@@ -49,6 +49,63 @@ public sealed class DifficultyTests
         Assert.True(leftArc.Points[^1].X < 0f, "an arc over the left dog alone should end left of the middle");
     }
 
+    /// <summary>A level of ground rows from <paramref name="groundTop"/> down, with a pit of columns 7..10 (x -0.8..0.8) its floor (from row 29) of <paramref name="pit"/>, or of ground when null.</summary>
+    static LevelFile PitLevel(Vector2 dog, int groundTop = 24, TileKind? pit = TileKind.Lava)
+    {
+        var level = Level(dog);
+        for (int row = groundTop; row < LevelGrid.Rows; row++)
+        {
+            for (int column = 0; column < LevelGrid.Columns; column++)
+            {
+                bool inPit = column is >= 7 and <= 10;
+                if (!inPit) level.Layer(TileKind.Ground)[column, row] = true;
+                else if (row >= 29) level.Layer(pit ?? TileKind.Ground)[column, row] = true;
+            }
+        }
+        return level;
+    }
+
+    static float Bank => LevelGrid.Top - 24 * LevelGrid.CellSize;
+
+    [Fact]
+    public void A_dog_over_a_pit_gets_catches_under_its_feet_that_reach_both_banks_and_a_dog_on_firm_ground_gets_none()
+    {
+        var overPit = PitLevel(new Vector2(0f, Bank + 0.6f));
+        var onBank = PitLevel(new Vector2(-2.4f, Bank + LevelDesignRules.DogRadius + 0.02f));
+
+        var catches = StrokeFamily.Plausible(overPit).Where(s => s.Family == "catch").ToList();
+
+        Assert.DoesNotContain(StrokeFamily.Plausible(onBank), s => s.Family == "catch");
+        Assert.Contains(catches, s => s.Name.Contains("shelf", StringComparison.Ordinal));
+        Assert.Contains(catches, s => s.Name.Contains("box", StringComparison.Ordinal));
+        float feet = Bank + 0.6f - LevelDesignRules.DogRadius;
+        foreach (TrialStroke stroke in catches)
+        {
+            // Its lowest run lies under the dog's feet and spans the pit (x -0.8..0.8), so it lands on both banks.
+            float bottom = stroke.Points.Min(p => p.Y);
+            Assert.True(bottom < feet && bottom > Bank, $"{stroke.Name}: bottom at {bottom}, feet at {feet}, banks at {Bank}");
+            Assert.True(stroke.Points.Min(p => p.X) < -0.8f && stroke.Points.Max(p => p.X) > 0.8f, $"{stroke.Name} does not span the pit");
+        }
+        // Traps under the pit: no cup waits on the ground there.
+        Assert.DoesNotContain(catches, s => s.Name.Contains("ground cup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Catches_stop_short_of_ground_they_would_be_drawn_through_and_wait_on_firm_ground_under_a_ledge()
+    {
+        // The banks stand higher than the dog's feet: a shelf under the dog ends at the bank walls, inside the pit.
+        var deep = PitLevel(new Vector2(0f, Bank - 0.8f), pit: null);
+
+        var catches = StrokeFamily.Plausible(deep).Where(s => s.Family == "catch").ToList();
+
+        var shelf = catches.First(s => s.Name.Contains("shelf reach 2", StringComparison.Ordinal));
+        Assert.True(shelf.Points.Min(p => p.X) >= -0.8f && shelf.Points.Max(p => p.X) <= 0.8f, "the shelf runs into the pit walls");
+        // A pit with a bare floor: the fall ends on firm ground, where a cup waits for the dog.
+        var groundCup = catches.First(s => s.Name.Contains("ground cup", StringComparison.Ordinal));
+        float pitFloor = LevelGrid.Top - 29 * LevelGrid.CellSize, cupBottom = groundCup.Points.Min(p => p.Y);
+        Assert.True(cupBottom > pitFloor && cupBottom < pitFloor + 0.2f, $"the ground cup should stand on the pit floor at {pitFloor}, not at {cupBottom}");
+    }
+
     [Theory]
     [InlineData(8f)]
     [InlineData(15f)]
