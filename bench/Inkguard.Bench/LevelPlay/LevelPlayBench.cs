@@ -33,6 +33,61 @@ public static class LevelPlayBench
             var (drawing, play, won) = PlayHinted(level, round, render);
             Report(round, render, won, drawing, play, options.Contains("--frames"));
         }
+        for (int round = 1; round <= 2; round++)
+        {
+            MinuteOfPlay(level, file.Hint, "the hint", seed: round);
+            MinuteOfPlay(level, FullInk(file.Hint), "a full-ink stroke (the hint drawn back and forth until the ink runs out)", seed: round);
+        }
+    }
+
+    private const float PlaySeconds = 60f;
+
+    /// <summary>The hint's path there and back, again and again: longer than any level's ink.</summary>
+    private static List<System.Numerics.Vector2> FullInk(IReadOnlyList<System.Numerics.Vector2> hint)
+    {
+        var path = new List<System.Numerics.Vector2>();
+        for (int pass = 0; pass < 12; pass++)
+            for (int i = 0; i < hint.Count; i++) path.Add(hint[pass % 2 == 0 ? i : hint.Count - 1 - i]);
+        return path;
+    }
+
+    /// <summary>
+    /// A whole minute of game time from the first pointer press with the render pass: drawing, the bees to
+    /// the end of the level, its result, a lost level restarting. Every frame's bytes counted, none left out.
+    /// </summary>
+    private static void MinuteOfPlay(int level, IReadOnlyList<System.Numerics.Vector2> stroke, string what, int seed)
+    {
+        var measured = new MeasuredSession(level, seed, render: true);
+        var log = new FrameLog();
+        measured.Draw(stroke, log);
+        var drawer = measured.session.controller.LineDrawer;
+        int drawingFrames = log.Count;
+        int decidedAt = measured.PlayFor(log, PlaySeconds - drawingFrames / 60f);
+        int n = log.Count;
+        long ours = 0, render = 0;
+        int allocating = 0, worstFrame = 0, allocatingAfter = 0, allocatingDrawing = 0;
+        long afterBytes = 0;
+        int decidedFrame = decidedAt < 0 ? n : drawingFrames + decidedAt;
+        for (int i = 0; i < n; i++)
+        {
+            long frame = log.ourBytes[i] + log.renderBytes[i];
+            ours += log.ourBytes[i];
+            render += log.renderBytes[i];
+            if (frame > 0) allocating++;
+            if (frame > 0 && i < drawingFrames) allocatingDrawing++;
+            if (i > decidedFrame)
+            {
+                afterBytes += frame;
+                if (frame > 0) allocatingAfter++;
+            }
+            if (frame > log.ourBytes[worstFrame] + log.renderBytes[worstFrame]) worstFrame = i;
+        }
+        string outcome = decidedAt < 0 ? "not decided" : measured.session.Won ? $"won at frame {drawingFrames + decidedAt}" : $"decided at frame {drawingFrames + decidedAt}";
+        Console.WriteLine($"60 s of play with {what}, seed {seed}: {n} frames ({drawingFrames} drawing, ink left {drawer?.CurrentDistancePencil ?? 0:0.00} of {drawer?.MaxDistancePencil ?? 0:0.00}), {outcome}; " +
+                          $"up to {log.MaxBodies} bodies / {log.MaxFixtures} fixtures; frame mean {Stats.Mean(log.frameMilliseconds, 0, n):0.000} ms, worst {Stats.Max(log.frameMilliseconds, 0, n):0.000} ms");
+        Console.WriteLine($"  bytes, ours with the render pass: {ours + render} B in all ({(ours + render) / (double)n:0.0} B per frame), {allocating} of {n} frames allocating, " +
+                          $"worst frame {worstFrame} ({log.ourBytes[worstFrame] + log.renderBytes[worstFrame]} B); " +
+                          $"{allocatingDrawing} of them drawing, {allocatingAfter} after the deciding frame ({afterBytes} B); Aether's solver {Stats.Mean(log.aetherBytes, 0, n):0} B per frame");
     }
 
     private static int? ChosenLevel(string[] options)

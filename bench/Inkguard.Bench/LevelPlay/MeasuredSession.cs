@@ -86,6 +86,22 @@ internal sealed class MeasuredSession
         return session.Won;
     }
 
+    /// <summary>
+    /// Frames for <paramref name="seconds"/> of game time whatever happens: the level decided, its result
+    /// shown, a lost level restarting. Returns the frame the level was first decided in, or -1.
+    /// </summary>
+    public int PlayFor(FrameLog log, float seconds)
+    {
+        int decidedAt = -1;
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(log);
+            if (decidedAt < 0 && session.Decided) decidedAt = i;
+        }
+        return decidedAt;
+    }
+
     private static Vector2 World(Inkguard.Engine.Core.Transform level, Vector2 p)
     {
         var w = level.TransformPoint(new Vector3(p, 0f));
