@@ -14,6 +14,9 @@ public static class PopupLayer
     /// <summary>Over the play interface, under the toast.</summary>
     public const int SortingOrder = 100;
 
+    /// <summary>How far, in canvas units, the veil reaches past the play column on every side.</summary>
+    public const float VeilOverhang = 3000f;
+
     public static void Build(PopupSystem system)
     {
         var canvas = Canvas.Create("PopupCanvas", SortingOrder);
@@ -21,7 +24,8 @@ public static class PopupLayer
         root.SetParent(system.transform, false);
         root.SetAsFirstSibling();
 
-        var veil = UiKit.Fill("DarkEffect", root).gameObject.AddComponent<RawImage>();
+        // As far out as the backdrop, so a window wider than the play column darkens on its sides too.
+        var veil = UiKit.Fill("DarkEffect", root, new System.Numerics.Vector2(-VeilOverhang)).gameObject.AddComponent<RawImage>();
         var dark = veil.gameObject.AddComponent<PopupDarkEffect>();
         dark.image = veil;
         veil.color = dark.disabledColor;

@@ -35,6 +35,18 @@ public sealed class PopupSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_veil_reaches_past_the_play_column_so_the_sides_of_a_wide_window_darken_too()
+    {
+        popups.OpenAndSettle(PopupType.Shop);
+        var veil = ((PopupDarkEffect)System.bgEffect!).image!.rectTransform.GetScreenRect();
+
+        // A 1280-wide window shows a column of about 560 px with 360 px of world on either side.
+        Assert.True(veil.xMin <= -Screen.width, $"veil starts at {veil.xMin}");
+        Assert.True(veil.xMax >= 2 * Screen.width, $"veil ends at {veil.xMax}");
+        Assert.True(veil.yMin <= 0 && veil.yMax >= Screen.height);
+    }
+
+    [Fact]
     public void A_kind_without_a_template_logs_its_name_and_opens_nothing()
     {
         popups.Open(PopupType.Shop);
