@@ -6,7 +6,7 @@ namespace Inkguard.Bench.Physics;
 /// <summary>
 /// Physics step cost in a play-like scene: cold (first 5 s of the process, JIT included), warm (drawing the
 /// stroke, the release, then play: mean and worst per 0.02 s step), what the wrapper adds to Aether's own
-/// solver, the same scene in plain Aether, and allocations.
+/// solver, the same scene in plain Aether (medians of interleaved blocks), and allocations.
 /// </summary>
 public static class PhysicsBench
 {
@@ -67,28 +67,52 @@ public static class PhysicsBench
         CompareWithPlainAether(draw);
     }
 
+    private const int CompareBlocks = 9;
+    private const int CompareBlockSteps = 1000;
+
+    /// <summary>
+    /// Ours against plain Aether on the same bodies, step for step in one process, the order swapped every
+    /// block (so neither always runs on the warmer cache). Each block compares median step times, which a
+    /// step preempted by other work on the machine does not move; the figure is the median of the blocks.
+    /// </summary>
     private static void CompareWithPlainAether(int draw)
     {
         var scene = new PhysicsBenchScene(seed: 7);
         scene.Step(draw + 50);
         var plain = new PlainAetherScene(scene);
         for (int i = 0; i < 100; i++) plain.Step();
-        int oursFrom = scene.timing.stepMilliseconds.Count;
-        int plainFrom = plain.stepMilliseconds.Count;
-        for (int i = 0; i < PlaySteps; i++)
-        {
-            scene.Step(1);
-            plain.Step();
-        }
-        int oursTo = oursFrom + PlaySteps, plainTo = plainFrom + PlaySteps;
         var t = scene.timing;
-        double ours = Mean(t.stepMilliseconds, oursFrom, oursTo);
-        double solver = Mean(t.solverMilliseconds, oursFrom, oursTo);
-        double raw = Mean(plain.stepMilliseconds, plainFrom, plainTo);
-        Console.WriteLine($"same scene cloned into plain Aether ({plain.fixtureCount} fixtures; bees pushed by the same steering force, no callbacks), interleaved step by step:");
-        Console.WriteLine($"  wrapper      mean {ours:0.000} ms, worst {Max(t.stepMilliseconds, oursFrom, oursTo):0.000} ms (its Aether solver {solver:0.000} ms); allocated {Mean(t.stepBytes, oursFrom, oursTo):0} B/step, of it Aether {Mean(t.solverBytes, oursFrom, oursTo):0} B");
-        Console.WriteLine($"  plain Aether mean {raw:0.000} ms, worst {Max(plain.stepMilliseconds, plainFrom, plainTo):0.000} ms; allocated {Mean(plain.stepBytes, plainFrom, plainTo):0} B/step");
-        Console.WriteLine($"  wrapper step / its own solver: {ours / solver:0.00}x; wrapper step / plain Aether step: {ours / raw:0.00}x");
+        var ratios = new List<double>(CompareBlocks);
+        var solverRatios = new List<double>(CompareBlocks);
+        double oursSum = 0, plainSum = 0;
+        long oursBytes = 0, plainBytes = 0, solverBytes = 0;
+        for (int block = 0; block < CompareBlocks; block++)
+        {
+            int oursFrom = t.stepMilliseconds.Count, plainFrom = plain.stepMilliseconds.Count;
+            for (int i = 0; i < CompareBlockSteps; i++)
+            {
+                if (block % 2 == 0) { scene.Step(1); plain.Step(); }
+                else { plain.Step(); scene.Step(1); }
+            }
+            int oursTo = t.stepMilliseconds.Count, plainTo = plain.stepMilliseconds.Count;
+            double ours = Percentile(t.stepMilliseconds, oursFrom, oursTo, 0.5);
+            double raw = Percentile(plain.stepMilliseconds, plainFrom, plainTo, 0.5);
+            ratios.Add(ours / raw);
+            solverRatios.Add(ours / Percentile(t.solverMilliseconds, oursFrom, oursTo, 0.5));
+            oursSum += ours;
+            plainSum += raw;
+            for (int i = oursFrom; i < oursTo; i++) { oursBytes += t.stepBytes[i]; solverBytes += t.solverBytes[i]; }
+            for (int i = plainFrom; i < plainTo; i++) plainBytes += plain.stepBytes[i];
+        }
+        int steps = CompareBlocks * CompareBlockSteps;
+        ratios.Sort();
+        solverRatios.Sort();
+        Console.WriteLine($"same scene cloned into plain Aether ({plain.fixtureCount} fixtures; bees pushed by the same steering force, no callbacks), interleaved step by step, " +
+                          $"{CompareBlocks} blocks of {CompareBlockSteps} steps, the order swapped every block:");
+        Console.WriteLine($"  wrapper      median step {oursSum / CompareBlocks:0.0000} ms (mean of the blocks); allocated {oursBytes / (double)steps:0} B/step, of it Aether {solverBytes / (double)steps:0} B");
+        Console.WriteLine($"  plain Aether median step {plainSum / CompareBlocks:0.0000} ms; allocated {plainBytes / (double)steps:0} B/step");
+        Console.WriteLine($"  wrapper step / plain Aether step: {ratios[CompareBlocks / 2]:0.000}x (blocks from {ratios[0]:0.000}x to {ratios[^1]:0.000}x); " +
+                          $"wrapper step / its own solver: {solverRatios[CompareBlocks / 2]:0.000}x");
     }
 
     private static string LoadAverage()
