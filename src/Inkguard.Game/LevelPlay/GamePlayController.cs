@@ -317,4 +317,13 @@ public partial class GamePlayController : Behaviour, IUpdatable
         tutorialCaption?.SetActive(false);
         HintButton?.SetActive(false);
     }
+
+    /// <summary>
+    /// A discarded stroke (a tap) leaves the level armed and undrawn: its hint button comes back, or the
+    /// attempt would have no hint left to ask for.
+    /// </summary>
+    public void StrokeDiscarded()
+    {
+        if (gameState == GameState.Playing) HintButton?.SetActive(true);
+    }
 }

@@ -173,6 +173,7 @@ public class LinesDrawer : Behaviour, IUpdatable
             Destroy(currentLine.gameObject);
             currentLine = null;
             Park();
+            gamePlayController?.StrokeDiscarded();
         }
     }
 

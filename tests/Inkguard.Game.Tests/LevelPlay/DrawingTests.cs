@@ -28,6 +28,25 @@ public sealed class DrawingTests : IDisposable
     private bool Previewing => drawer.subLine!.activeSelf;
 
     [Fact]
+    public void The_hint_button_goes_while_a_stroke_is_drawn_and_comes_back_after_a_discarded_tap_only()
+    {
+        play.Play(Yard);
+        var hint = play.controller.HintButton!;
+        Assert.True(hint.activeSelf);
+
+        play.Down(new(-2.0f, -1.0f));
+        play.Step();
+        Assert.False(hint.activeSelf);
+        play.Up(new(-2.0f, -1.0f));
+        play.Step();
+        Assert.True(hint.activeSelf);
+
+        play.Stroke(new(-2.0f, -1.0f), new(-1.6f, -1.0f), new(-1.2f, -1.0f));
+        play.Step();
+        Assert.False(hint.activeSelf);
+    }
+
+    [Fact]
     public void A_tap_discards_its_line_the_ink_it_used_stays_spent_and_the_next_stroke_still_counts()
     {
         play.Play(Yard);
