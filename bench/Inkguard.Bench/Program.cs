@@ -16,4 +16,5 @@ if (ran == 0)
     Console.Error.WriteLine($"unknown benchmark '{wanted}'; known: {string.Join(", ", benches.Select(b => b.name))}");
     return 1;
 }
-return 0;
+// A benchmark that checks a limit (the memory soaks) fails the run by setting the exit code.
+return Environment.ExitCode;
