@@ -94,6 +94,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
         gameState = GameState.Playing;
         won = false;
         LineDrawer?.gameObject.SetActive(true);
+        textLevel?.gameObject.SetActive(true);
         timeCounter?.gameObject.SetActive(false);
         PlayTimeCounter.isPaused = false;
         HintButton?.SetActive(true);
@@ -197,6 +198,8 @@ public partial class GamePlayController : Behaviour, IUpdatable
     private void OpenResultPopup()
     {
         unrecordedWinStars = 0;
+        // The result popups name the level themselves; the dimmed caption behind them would read twice.
+        textLevel?.gameObject.SetActive(false);
         int missed = pencilProgress?.GetNumberOfMissStars() ?? 0;
         if (missed != 0)
         {

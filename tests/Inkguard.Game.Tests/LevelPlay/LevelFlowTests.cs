@@ -313,4 +313,20 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.All(pools.SelectMany(p => p.objects), bee => Assert.False(bee.activeSelf));
     }
+    [Fact]
+    public void The_caption_leaves_while_the_result_popups_name_the_level_and_is_back_on_the_next()
+    {
+        play.Play(Hut);
+        var caption = controller.textLevel!.gameObject;
+        play.StartPlay();
+        play.StepUntil(() => Won, 4f, "the win");
+        Assert.True(caption.activeInHierarchy);
+
+        WinFlow.WaitForResult(play);
+        Assert.False(caption.activeInHierarchy);
+
+        WinFlow.ToNextLevel(play);
+        Assert.True(caption.activeInHierarchy);
+        Assert.Equal("LEVEL " + NextHut, controller.textLevel.text);
+    }
 }
