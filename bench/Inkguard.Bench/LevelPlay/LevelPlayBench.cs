@@ -1,3 +1,4 @@
+using Inkguard.Game.Boot;
 using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.Bench.LevelPlay;
@@ -22,6 +23,7 @@ public static class LevelPlayBench
         Console.WriteLine("level play: the real play scene on the headless host, 60 frames per second of game time, hint drawn one pointer sample per frame");
         Console.WriteLine(Stats.Machine());
 
+        var first = FirstAttempt(ChosenLevel(options) ?? FirstAttemptLevel, warmUp: !options.Contains("--cold"));
         int level = ChosenLevel(options) ?? Busiest();
         var file = LevelAssets.ReadLevelFile(level);
         Console.WriteLine($"measuring level {level} ('{file.Title}'), its hint stroke of {file.Hint.Count} points");
@@ -33,6 +35,7 @@ public static class LevelPlayBench
             var (drawing, play, won) = PlayHinted(level, round, render);
             Report(round, render, won, drawing, play, options.Contains("--frames"));
         }
+        CompareFirstAttempt(first);
         for (int round = 1; round <= 2; round++)
         {
             MinuteOfPlay(level, file.Hint, "the hint", seed: round);
@@ -41,6 +44,35 @@ public static class LevelPlayBench
     }
 
     private const float PlaySeconds = 60f;
+    private const int FirstAttemptLevel = 10;
+
+    private sealed record FirstAttemptRun(int level, FrameLog drawing, FrameLog play, long compiledMethods, bool warmedUp);
+
+    /// <summary>
+    /// The process's first attempt, before anything else ran: what a player meets first. With the game's
+    /// start-up worker compilation first unless "--cold".
+    /// </summary>
+    private static FirstAttemptRun FirstAttempt(int level, bool warmUp)
+    {
+        if (warmUp) GameStartup.WarmUpInBackground().Wait();
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var (drawing, play, _) = PlayHinted(level, seed: 1, render: true);
+        return new FirstAttemptRun(level, drawing, play, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods, warmUp);
+    }
+
+    private static void CompareFirstAttempt(FirstAttemptRun first)
+    {
+        var (drawing, play, _) = PlayHinted(first.level, seed: 1, render: true);
+        static double StrokeFrame(FrameLog log) => log.frameMilliseconds[0] + log.renderMilliseconds[0];
+        static double Attempt(FrameLog d, FrameLog p) =>
+            (Stats.Sum(d.frameMilliseconds, 0, d.Count) + Stats.Sum(d.renderMilliseconds, 0, d.Count) +
+             Stats.Sum(p.frameMilliseconds, 0, p.Count) + Stats.Sum(p.renderMilliseconds, 0, p.Count)) / (d.Count + p.Count);
+        double coldStroke = StrokeFrame(first.drawing), warmStroke = StrokeFrame(drawing);
+        double coldAttempt = Attempt(first.drawing, first.play), warmAttempt = Attempt(drawing, play);
+        Console.WriteLine($"first attempt of the process (level {first.level}, hint, render pass; {(first.warmedUp ? "the start-up worker's warm-up run first" : "nothing compiled ahead")}): " +
+                          $"{first.compiledMethods} methods compiled during it; first stroke frame {coldStroke:0.000} ms against {warmStroke:0.000} ms warm ({coldStroke / warmStroke:0.0}x); " +
+                          $"frame mean over the attempt {coldAttempt:0.000} ms against {warmAttempt:0.000} ms ({coldAttempt / warmAttempt:0.0}x; target within 2x)");
+    }
 
     /// <summary>The hint's path there and back, again and again: longer than any level's ink.</summary>
     private static List<System.Numerics.Vector2> FullInk(IReadOnlyList<System.Numerics.Vector2> hint)
