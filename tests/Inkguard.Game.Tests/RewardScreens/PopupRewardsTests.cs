@@ -57,6 +57,18 @@ public sealed class PopupRewardsTests : IDisposable
     private static int Gain(RewardType type, int value) => type is RewardType.Hint or RewardType.Diamonds ? value : 1;
 
     [Theory]
+    [InlineData(1, RewardPackageType.AdsReward, "FREE HINT")]
+    [InlineData(3, RewardPackageType.Spin_Reward, "FREE HINTS")]
+    [InlineData(3, RewardPackageType.PurchasingItem, "HINTS")]    // paid for in the shop: no gift
+    [InlineData(1, RewardPackageType.PurchasingItem, "HINT")]
+    public void The_hint_title_calls_only_hints_not_paid_for_free(int count, RewardPackageType package, string title)
+    {
+        var popup = Open(count, RewardType.Hint, package);
+
+        Assert.Equal(title, popup.title!.text);
+    }
+
+    [Theory]
     [MemberData(nameof(Kinds))]
     public void Claim_credits_once_and_the_close_and_a_second_tap_add_nothing(RewardType type, int value, Func<UserData, int> measure)
     {

@@ -95,7 +95,9 @@ public class PopupRewards : PopupBase
         switch (type)
         {
             case RewardType.Hint:
-                SetTitle(value == 1 ? "FREE HINT" : "FREE HINTS");
+                // Hints bought in the shop were paid for; only the others are a gift.
+                string hints = value == 1 ? "HINT" : "HINTS";
+                SetTitle(rewardPackageType == RewardPackageType.PurchasingItem ? hints : "FREE " + hints);
                 ShowReward(RewardType.Hint);
                 text_Item_Reward!.text = "x" + value.ToString(CultureInfo.InvariantCulture);
                 break;
