@@ -20,6 +20,7 @@ public class HiveController : Behaviour
 
     /// <summary>Every bee this hive ever showed; pooled bees are top-level objects, so the hive removes them when it goes.</summary>
     private readonly List<GameObject> owned = new();
+    private Action? notifyBeeDie;
 
     public override void Awake()
     {
@@ -57,7 +58,8 @@ public class HiveController : Behaviour
             var exit = targetPoint?.position ?? transform.position;
             bee.firstTargetPoint = new Vector2(exit.X + Random.Range(0.3f, 0.5f), exit.Y + Random.Range(0.3f, 0.5f));
             bee.state = BeeState.GoOutHive;
-            bee.BeeDie = NotifyNumberOfBeeChange;
+            // One delegate for every bee of the hive, not one per release.
+            bee.BeeDie = notifyBeeDie ??= NotifyNumberOfBeeChange;
         }
     }
 
