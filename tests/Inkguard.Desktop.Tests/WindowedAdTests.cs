@@ -20,9 +20,9 @@ public sealed class WindowedAdTests : IDisposable
     }
 
     // The hint button, in window pixels of the 540 × 960 window a fresh data folder opens in the play scene (the
-    // home scene would hold it behind the loading screen): under the top bar's
-    // home button, where it stays with or without the banner's strip below the game.
-    private const string HintButton = "60 126";
+    // home scene would hold it behind the loading screen): in the top bar's row,
+    // right of its replay button, where it stays with or without the banner's strip below the game.
+    private const string HintButton = "198 52";
 
     private const string Script = """
         set -u

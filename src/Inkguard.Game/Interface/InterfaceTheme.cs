@@ -51,7 +51,7 @@ public static class InterfaceTheme
     public static readonly ButtonStyle Primary = new(Good, TextLight, BodySize, PanelRadius, 5f);
     public static readonly ButtonStyle Secondary = new(Accent, TextLight, BodySize, PanelRadius, 5f);
     public static readonly ButtonStyle Quiet = new(Cream, Ink, BodySize, PanelRadius, 0f);
-    /// <summary>A round white disc holding an icon (the hint button): the radius is half its 150-unit size.</summary>
+    /// <summary>A round white disc holding an icon: the radius is half its 150-unit size.</summary>
     public static readonly ButtonStyle Disc150 = new(Disc, Ink, BodySize, 75f, 0f);
     /// <summary>A round red button of 130 units (a popup's close button).</summary>
     public static readonly ButtonStyle Round130Alert = new(Alert, TextLight, BodySize, 65f, 0f);
@@ -61,6 +61,8 @@ public static class InterfaceTheme
     public static readonly ButtonStyle BarGreen = new(Color.Hex(0x3CC46A), TextLight, BodySize, BarButtonSize / 2f, 0f);
     public static readonly ButtonStyle BarPurple = new(Accent, TextLight, BodySize, BarButtonSize / 2f, 0f);
     public static readonly ButtonStyle BarOrange = new(Color.Hex(0xFF8A3D), TextLight, BodySize, BarButtonSize / 2f, 0f);
+    /// <summary>A round white disc of the bar's size holding an icon (the play scene's hint button, in the bar's row).</summary>
+    public static readonly ButtonStyle BarDisc = new(Disc, Ink, BodySize, BarButtonSize / 2f, 0f);
     /// <summary>The small green plus at the end of the diamond count.</summary>
     public static readonly ButtonStyle BarPlus = new(Color.Hex(0x3CC46A), TextLight, BodySize, 40f, 0f);
 

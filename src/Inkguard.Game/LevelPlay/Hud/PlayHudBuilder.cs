@@ -3,6 +3,7 @@ using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.UI;
 using Inkguard.Game.Interface;
+using Inkguard.Game.Shell;
 
 namespace Inkguard.Game.LevelPlay.Hud;
 
@@ -12,8 +13,26 @@ namespace Inkguard.Game.LevelPlay.Hud;
 /// </summary>
 public static class PlayHudBuilder
 {
-    /// <summary>The row under the top bar (home, replay, diamonds) that the hint button and the countdown share with the gauge.</summary>
-    public const float BelowBarY = -255f;
+    /// <summary>
+    /// Levels keep their hives below a band of 1.6 level units at the top of the 12.8-unit screen: 240 of the
+    /// canvas's 1920 units. The bar's row and the HUD stay inside it; the hint button takes the bar's third slot.
+    /// </summary>
+    public const float BandBottomY = -240f;
+
+    /// <summary>Middle of the row under the bar's row that the ink gauge and the countdown share.</summary>
+    public const float BelowBarY = -205f;
+
+    /// <summary>The hint button's slot in the bar's row, right of the home and replay buttons.</summary>
+    public const float HintX = 395f;
+
+    /// <summary>Height of the gauge's row: from under the bar's buttons to the band's edge.</summary>
+    private const float RowHeight = 70f;
+
+    /// <summary>Left edge of the caption, under the bar's home button.</summary>
+    private const float CaptionLeft = 30f;
+
+    /// <summary>The countdown badge, under the diamond count: its size and its gap to the window's right edge.</summary>
+    private const float ClockSize = 84f, ClockRight = 78f;
 
     /// <summary>A burst of coloured stars and sparkles over the middle of the level.</summary>
     private static ParticleBurst BuildConfetti()
@@ -46,21 +65,29 @@ public static class PlayHudBuilder
         var root = canvas.rectTransform;
         var top = new Vector2(0.5f, 1f);
 
-        // Between the bar's replay button and its diamond count; a long number shrinks to fit.
-        var caption = UiKit.Label("Caption", root, "LEVEL 1", InterfaceTheme.TitleSize, new Vector2(0, -100), new Vector2(290, 120), top);
+        // Under the bar's home, replay and hint buttons, at the left of the gauge's row; a long number shrinks to fit.
+        float captionRight = HintX + InterfaceTheme.BarButtonSize / 2f;
+        var caption = UiKit.Label("Caption", root, "LEVEL 1", InterfaceTheme.TitleSize * 0.75f,
+            new Vector2((CaptionLeft + captionRight) / 2f, BelowBarY), new Vector2(captionRight - CaptionLeft, RowHeight), new Vector2(0f, 1f));
         caption.bestFit = true;
         caption.minFontSize = InterfaceTheme.SmallSize;
 
         // Ink gauge: the bar empties from the right; star markers at the left end, one third and two thirds.
-        var gaugeRoot = UiKit.Rect("InkGauge", root, top, new Vector2(0, -235), new Vector2(560, 54));
+        // It stretches from the caption to the countdown, however wide the window.
+        float gaugeLeft = captionRight + 30f, gaugeRight = ClockRight + ClockSize + 24f;
+        var gaugeRoot = UiKit.Rect("InkGauge", root, top, Vector2.Zero, new Vector2(0, 40));
+        gaugeRoot.anchorMin = new Vector2(0f, 1f);
+        gaugeRoot.anchorMax = new Vector2(1f, 1f);
+        gaugeRoot.anchoredPosition = new Vector2((gaugeLeft - gaugeRight) / 2f, BelowBarY);
+        gaugeRoot.sizeDelta = new Vector2(-(gaugeLeft + gaugeRight), 40);
         var back = gaugeRoot.gameObject.AddComponent<Image>();
         back.color = InterfaceTheme.GaugeBack;
         back.cornerRadius = InterfaceTheme.GaugeRadius;
         back.raycastTarget = false;
-        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 36));
+        var fillArea = UiKit.Rect("Fill", gaugeRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 26));
         fillArea.anchorMin = new Vector2(0, 0.5f);
         fillArea.anchorMax = new Vector2(1, 0.5f);
-        fillArea.sizeDelta = new Vector2(-20, 36);
+        fillArea.sizeDelta = new Vector2(-16, 26);
         var fill = fillArea.gameObject.AddComponent<Image>();
         fill.cornerRadius = InterfaceTheme.GaugeFillRadius;
         fill.raycastTarget = false;
@@ -76,26 +103,28 @@ public static class PlayHudBuilder
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
         for (int i = 0; i < 3; i++)
         {
-            float x = -280 + 560 * i / 3f + (i == 0 ? 8 : 0);
-            var star = UiKit.Picture("Star " + (i + 1), gaugeRoot, InterfaceArt.StarOff, new Vector2(x, 0), new Vector2(92, 92));
-            UiKit.Picture("Lit", star.rectTransform, InterfaceArt.Star, Vector2.Zero, new Vector2(92, 92));
+            var star = UiKit.Picture("Star " + (i + 1), gaugeRoot, InterfaceArt.StarOff, new Vector2(i == 0 ? 8 : 0, 0), new Vector2(66, 66));
+            star.rectTransform.anchorMin = star.rectTransform.anchorMax = new Vector2(i / 3f, 0.5f);
+            UiKit.Picture("Lit", star.rectTransform, InterfaceArt.Star, Vector2.Zero, new Vector2(66, 66));
             gauge.stars.Add(star.gameObject);
         }
 
-        // Countdown badge, right of the gauge, under the top bar.
+        // Countdown badge, right of the gauge, under the diamond count, its foot on the band's edge.
         var clockAnchor = new Vector2(1f, 1f);
-        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-120, BelowBarY), new Vector2(150, 150), clockAnchor);
-        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", InterfaceTheme.CounterSize, new Vector2(0, -4), new Vector2(140, 100), color: InterfaceTheme.Ink, outline: 0);
+        var clock = UiKit.Picture("Countdown", root, InterfaceArt.Clock, new Vector2(-ClockRight - ClockSize / 2f, BandBottomY + ClockSize / 2f), new Vector2(ClockSize, ClockSize), clockAnchor);
+        var seconds = UiKit.Label("Seconds", clock.rectTransform, "10", InterfaceTheme.CounterSize * ClockSize / 150f, new Vector2(0, -2),
+            new Vector2(ClockSize * 0.93f, ClockSize * 0.67f), color: InterfaceTheme.Ink, outline: 0);
         var countdown = clock.gameObject.AddComponent<PlayTimeCounter>();
         countdown.textDisplay = seconds;
 
-        // Hint button, left of the gauge, under the top bar, with its count badge or its ad badge.
-        var button = UiKit.IconButton("HintButton", root, InterfaceTheme.Disc150, null, null, new Vector2(120, BelowBarY), new Vector2(150, 150), new Vector2(0f, 1f));
+        // Hint button, in the bar's row right of its replay button, with its count badge or its ad badge.
+        var size = InterfaceTheme.BarButtonSize;
+        var button = UiKit.IconButton("HintButton", root, InterfaceTheme.BarDisc, null, null, new Vector2(HintX, CurrencyBarBuilder.RowY), new Vector2(size, size), new Vector2(0f, 1f));
         var hintRect = (RectTransform)button.transform;
-        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, new Vector2(0f, UiKit.ButtonLip / 2f), new Vector2(116, 116));
-        var countBadge = UiKit.Panel("Count", hintRect, InterfaceTheme.Alert, new Vector2(52, -52), new Vector2(64, 64), InterfaceTheme.BadgeRadius);
-        UiKit.Label("Number", countBadge.rectTransform, "0", InterfaceTheme.BadgeSize, Vector2.Zero, new Vector2(64, 64), outline: InterfaceTheme.BadgeOutline);
-        var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(50, -55), new Vector2(80, 56));
+        UiKit.Picture("Bulb", hintRect, InterfaceArt.Bulb, new Vector2(0f, UiKit.ButtonLip / 2f), new Vector2(100, 100));
+        var countBadge = UiKit.Panel("Count", hintRect, InterfaceTheme.Alert, new Vector2(46, -44), new Vector2(56, 56), InterfaceTheme.BadgeRadius * 56f / 64f);
+        UiKit.Label("Number", countBadge.rectTransform, "0", InterfaceTheme.BadgeSize * 56f / 64f, Vector2.Zero, new Vector2(56, 56), outline: InterfaceTheme.BadgeOutline);
+        var adBadge = UiKit.Picture("AdBadge", hintRect, InterfaceArt.AdBadge, new Vector2(44, -46), new Vector2(70, 49));
         var hintObject = new GameObject("HintController");
         var hint = hintObject.AddComponent<HintController>();
         hint.dontDestroyOnLoad = false;
