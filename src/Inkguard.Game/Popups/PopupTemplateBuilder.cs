@@ -22,6 +22,28 @@ public static class PopupTemplateBuilder
     /// <summary>Width of the rim around the panel's face, in canvas units.</summary>
     public const float RimWidth = 18f;
 
+    /// <summary>Gap kept between the bottom of the currency bar's row and the top of a ribbon, in canvas units.</summary>
+    public const float BarGap = 16f;
+
+    /// <summary>
+    /// The highest a panel's top edge may sit above the middle of the 1080 × 1920 canvas: its ribbon (the part of a
+    /// panel reaching highest, above the close button) then stays clear below the currency bar, which keeps the top
+    /// of the screen over the popups.
+    /// </summary>
+    public static float HighestPanelTop(float panelWidth) =>
+        Canvas.DefaultReferenceResolution.Y / 2f - Shell.CurrencyBarBuilder.RowBottom - BarGap - RibbonOverhang(panelWidth);
+
+    /// <summary>How far the ribbon of a panel that wide reaches above the panel's top edge.</summary>
+    public static float RibbonOverhang(float panelWidth) => RibbonSize(panelWidth).Y / 2f - RibbonDrop;
+
+    private const float RibbonDrop = 6f;
+
+    private static Vector2 RibbonSize(float panelWidth)
+    {
+        float width = Math.Min(panelWidth + 140f, 1040f);
+        return new Vector2(width, width * InterfaceIcons.RibbonHeight / InterfaceIcons.RibbonWidth);
+    }
+
     public static readonly Color Rim = Color.Hex(0x7B4FD8);
     public static readonly Color Shadow = new(0.1f, 0.06f, 0.2f, 0.35f);
 
@@ -48,7 +70,9 @@ public static class PopupTemplateBuilder
         var popup = root.AddComponent<T>();
         popup.fadeGroup = fadeGroup;
         // The panel itself is invisible; it takes presses on its empty parts, so they do not fall through to the back blocker.
-        var main = UiKit.Panel(MainPanelName, rect, Color.clear, Vector2.Zero, panelSize, InterfaceTheme.PanelRadius);
+        // Centred, unless that would put its ribbon under the currency bar: then lowered until it is clear.
+        float lower = Math.Max(0f, panelSize.Y / 2f - HighestPanelTop(panelSize.X));
+        var main = UiKit.Panel(MainPanelName, rect, Color.clear, new Vector2(0f, -lower), panelSize, InterfaceTheme.PanelRadius);
         main.raycastTarget = true;
         var panel = main.rectTransform;
         // Only the band below the rim shows of the shadow: a strip, not a second whole panel to fill.
@@ -61,13 +85,13 @@ public static class PopupTemplateBuilder
         return new PopupFrame<T>(root, popup, fadeGroup, panel);
     }
 
-    /// <summary>The title ribbon across the top edge of the panel.</summary>
+    /// <summary>The title ribbon across the top edge of the panel (reaching <see cref="RibbonOverhang"/> above it).</summary>
     public static Text AddRibbon(RectTransform main, string title)
     {
         var sprite = InterfaceIcons.Ribbon;
-        float width = Math.Min(main.sizeDelta.X + 140f, 1040f);
-        float height = width * InterfaceIcons.RibbonHeight / InterfaceIcons.RibbonWidth;
-        var ribbon = UiKit.Picture(RibbonName, main, sprite, new Vector2(0f, main.sizeDelta.Y / 2f - 6f), new Vector2(width, height));
+        var size = RibbonSize(main.sizeDelta.X);
+        float width = size.X, height = size.Y;
+        var ribbon = UiKit.Picture(RibbonName, main, sprite, new Vector2(0f, main.sizeDelta.Y / 2f - RibbonDrop), size);
         // The band's middle, above the drop of the tails.
         float bandMiddle = height * (0.5f - (0.45f / 2f) / InterfaceIcons.RibbonHeight) + height * 0.07f;
         return UiKit.Label("Title", ribbon.rectTransform, title, InterfaceTheme.TitleSize,

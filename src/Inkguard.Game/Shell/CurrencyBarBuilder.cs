@@ -19,6 +19,9 @@ public static class CurrencyBarBuilder
     /// <summary>Distance from the top of the screen to the middle of the bar's row, in canvas units.</summary>
     public const float RowY = -105f;
 
+    /// <summary>Distance from the top of the screen to the bottom of the bar's row (its round buttons reach lowest), in canvas units.</summary>
+    public const float RowBottom = -RowY + InterfaceTheme.BarButtonSize / 2f;
+
     public static readonly Vector2 CountSize = new(300f, 92f);
 
     public static void Build(CurrencyViewManager bar)

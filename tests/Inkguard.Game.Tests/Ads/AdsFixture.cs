@@ -20,10 +20,11 @@ internal sealed class AdsFixture : IDisposable
     public const string RewardedUnit = "00000000000000b3";
     public const string BannerUnit = "00000000000000b4";
 
-    public readonly GameWorld world = new();
+    public readonly GameWorld world;
 
-    public AdsFixture(bool initialise = true)
+    public AdsFixture(bool initialise = true, int screenWidth = 540, int screenHeight = 960)
     {
+        world = new GameWorld(screenWidth: screenWidth, screenHeight: screenHeight);
         world.host.RegisterScene("Boot", SharedSceneObjects.Ensure);
         world.host.LoadScene("Boot");
         world.host.Step();

@@ -17,7 +17,9 @@ namespace Inkguard.Game.Tests.RewardScreens;
 /// </summary>
 internal sealed class RewardScreenWorld : IDisposable
 {
-    public readonly AdsFixture ads = new();
+    public readonly AdsFixture ads;
+
+    public RewardScreenWorld(int screenWidth = 540, int screenHeight = 960) => ads = new AdsFixture(screenWidth: screenWidth, screenHeight: screenHeight);
 
     public UserData record => UserData.current!;
     public PopupSystem system => PopupSystem.Instance;

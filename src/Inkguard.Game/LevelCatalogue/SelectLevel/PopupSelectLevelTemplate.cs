@@ -13,9 +13,9 @@ namespace Inkguard.Game.LevelCatalogue.SelectLevel;
 /// </summary>
 public static class PopupSelectLevelTemplate
 {
-    public static readonly Vector2 PanelSize = new(1000f, 1620f);
+    public static readonly Vector2 PanelSize = new(1000f, 1580f);
     public static readonly Vector2 CardSize = new(410f, 225f);
-    public const float ColumnX = 235f, FirstRowY = 420f, RowPitch = 255f;
+    public const float ColumnX = 235f, FirstRowY = 400f, RowPitch = 255f;
     public const string CardPrefix = "Level ";
 
     private static readonly ButtonStyle CardStyle = new(Color.white, InterfaceTheme.Ink, InterfaceTheme.BodySize, 36f, 0f);
@@ -35,7 +35,7 @@ public static class PopupSelectLevelTemplate
         close.onClick.AddListener(popup.CloseInternal);
         popup.mainButton = close;
 
-        var starPill = UiKit.Panel("Stars", main, Color.Hex(0x2E2A35, 0.8f), new Vector2(0f, 640f), new Vector2(300f, 84f), 42f).rectTransform;
+        var starPill = UiKit.Panel("Stars", main, Color.Hex(0x2E2A35, 0.8f), new Vector2(0f, 620f), new Vector2(300f, 84f), 42f).rectTransform;
         UiKit.Picture("Star", starPill, InterfaceArt.Star, new Vector2(-95f, 0f), new Vector2(76f, 76f));
         popup.CountStar = UiKit.Label("Count", starPill, "0/30", InterfaceTheme.BodySize, new Vector2(35f, 0f), new Vector2(200f, 80f), color: InterfaceTheme.Gold);
 

@@ -21,9 +21,6 @@ public static class PopupSkinsTemplate
 
     public static readonly Vector2 PanelSize = new(1000f, 1560f);
 
-    /// <summary>Below the currency bar, which keeps the top of the screen while the shop is open.</summary>
-    public static readonly Vector2 PanelPosition = new(0f, -100f);
-
     private static readonly Vector2 TabSize = new(370f, 104f);
     private static readonly Color Track = Color.Hex(0x5B3BB0);
 
@@ -31,7 +28,6 @@ public static class PopupSkinsTemplate
     {
         var popup = frame.popup;
         var main = frame.main;
-        main.anchoredPosition = PanelPosition;
         popup.main = main;
         popup.type = PopupType.Skins;
         PopupTemplateBuilder.AddRibbon(main, "SKINS");
