@@ -1,4 +1,6 @@
+using Inkguard.Engine.Rendering;
 using Inkguard.Game.LevelCatalogue;
+using Inkguard.Testing.Recording;
 using Inkguard.Game.LevelPlay;
 
 namespace Inkguard.Bench.LevelPlay;
@@ -6,7 +8,8 @@ namespace Inkguard.Bench.LevelPlay;
 /// <summary>
 /// Restarts leave nothing behind: for each shipped level, 20 lost attempts in one play scene (loss, then
 /// the automatic restart), counting every game object in the loaded scenes at each level start, with the
-/// bees and smoke puffs among them, and the smoke puffs alive at any frame.
+/// bees and smoke puffs among them, the smoke puffs alive at any frame, and the sprite pictures a device
+/// that keeps them per sprite (as the desktop one does) paints for a frame drawn at each level start.
 /// </summary>
 public static class LevelRestartBench
 {
@@ -40,6 +43,10 @@ public static class LevelRestartBench
             foreach (var puff in smoke) puffsSeen.Add(puff);
         };
         attempts.session.Step();
+        var device = new PictureKeepingBackend();
+        RenderSystem.Render(device);
+        int firstPictures = device.painted.Count;
+        device.painted.Clear();
         var start = SceneCensus.Take();
         var counts = new List<int>(Attempts);
         bool steady = true;
@@ -48,6 +55,7 @@ public static class LevelRestartBench
         for (int i = 1; i <= Attempts; i++)
         {
             attempts.PlayOne();
+            RenderSystem.Render(device);
             var census = SceneCensus.Take();
             counts.Add(census.objects);
             mostBees = Math.Max(mostBees, census.bees);
@@ -61,7 +69,8 @@ public static class LevelRestartBench
         attempts.session.host.afterFrame = null;
         Console.WriteLine($"level {level,2}: start {start}; after restarts {string.Join(' ', counts)}; " +
                           $"{attempts.losses} lost, {attempts.wins} won (replayed); most bees at a start {mostBees}, smoke puffs at a start {mostPuffsAtStart}, " +
-                          $"most puffs alive at once {mostPuffsAlive}, puffs shown {puffsSeen.Count}; {(steady ? "steady" : "GROWS")}");
+                          $"most puffs alive at once {mostPuffsAlive}, puffs shown {puffsSeen.Count}; " +
+                          $"pictures painted at the first start {firstPictures}, at the restarts' starts {device.painted.Count}; {(steady ? "steady" : "GROWS")}");
         if (firstDifference is not null) Console.WriteLine("  first difference " + firstDifference);
         return steady;
     }

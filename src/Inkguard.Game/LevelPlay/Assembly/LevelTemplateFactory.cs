@@ -23,17 +23,32 @@ public static class LevelTemplateFactory
     public static readonly Vector2 DogCentreOfMass = new(0f, -0.3f);
     public const int BeesPrespawned = 5;
 
-    public static Template Create(LevelFile file) => new("Level " + file.Number, () => Build(file));
+    /// <summary>
+    /// The template of a level. Its pictures (tile layers, loose objects) are painted once per template and
+    /// shared by every copy of the level it builds, so a restart draws the sprites the back end already keeps
+    /// pictures of (it keys them by sprite) instead of painting new ones.
+    /// </summary>
+    public static Template Create(LevelFile file)
+    {
+        var pictures = new Dictionary<string, VectorSprite>(StringComparer.Ordinal);
+        return new("Level " + file.Number, () => Build(file, pictures));
+    }
 
-    private static GameObject Build(LevelFile file)
+    private static VectorSprite Picture(Dictionary<string, VectorSprite> pictures, string key, Func<VectorSprite> paint)
+    {
+        if (!pictures.TryGetValue(key, out var sprite)) pictures[key] = sprite = paint();
+        return sprite;
+    }
+
+    private static GameObject Build(LevelFile file, Dictionary<string, VectorSprite> pictures)
     {
         PhysicsLayers.Define();
         var root = new GameObject("Level " + file.Number);
         BuildHives(file, root.transform);
         BuildDogs(file, root.transform);
-        BuildTileGrid(file, root.transform);
+        BuildTileGrid(file, root.transform, pictures);
         BuildHint(file, root.transform);
-        if (file.LooseObjects.Count > 0) BuildLooseObjects(file, root.transform);
+        if (file.LooseObjects.Count > 0) BuildLooseObjects(file, root.transform, pictures);
         return root;
     }
 
@@ -100,7 +115,7 @@ public static class LevelTemplateFactory
         }
     }
 
-    private static void BuildTileGrid(LevelFile file, Transform root)
+    private static void BuildTileGrid(LevelFile file, Transform root, Dictionary<string, VectorSprite> pictures)
     {
         var grid = Child(root, "TileGrid");
         var beyond = SceneryBeyond.Of(file);
@@ -120,13 +135,13 @@ public static class LevelTemplateFactory
             var sides = SceneryBeyond.Continues(kind) ? beyond : SceneryBeyond.None;
             int order = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
             Func<int, int, bool> earth = (col, mapRow) => IsEarth(file, col, LevelGrid.Rows - 1 - mapRow);
-            AddPicture(layer, map, kind, sides, 0, map.width, order, earth);
+            AddPicture(layer, map, kind, sides, 0, map.width, order, earth, pictures);
             bool left = sides.ContinuesLeft(map), right = sides.ContinuesRight(map);
             for (int k = 0; k < SceneryBeyond.Cells; k += SceneryBeyond.ChunkCells)
             {
                 int chunk = Math.Min(SceneryBeyond.ChunkCells, SceneryBeyond.Cells - k);
-                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order, earth);
-                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order, earth);
+                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order, earth, pictures);
+                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order, earth, pictures);
             }
 
             layer.layer = LayerMask.NameToLayer(kind switch
@@ -154,13 +169,15 @@ public static class LevelTemplateFactory
         }
     }
 
-    // The layer's own picture, or one of the pictures of its terrain continued past an edge.
+    // The layer's own picture, or one of the pictures of its terrain continued past an edge; painted once
+    // per template (the level's tiles never change during play).
     private static void AddPicture(GameObject holder, Tilemap map, TileKind kind, SceneryBeyond sides, int fromColumn, int toColumn, int order,
-        Func<int, int, bool> earth)
+        Func<int, int, bool> earth, Dictionary<string, VectorSprite> pictures)
     {
         var renderer = holder.AddComponent<TilemapRenderer>();
         renderer.source = map;
-        renderer.painter = m => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn, earth);
+        renderer.painter = m => Picture(pictures, $"tiles {kind} {fromColumn}..{toColumn}",
+            () => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn, earth));
         renderer.sortingOrder = order;
     }
 
@@ -178,7 +195,7 @@ public static class LevelTemplateFactory
         hint.SetActive(false);
     }
 
-    private static void BuildLooseObjects(LevelFile file, Transform root)
+    private static void BuildLooseObjects(LevelFile file, Transform root, Dictionary<string, VectorSprite> pictures)
     {
         var group = Child(root, "Loose");
         for (int i = 0; i < file.LooseObjects.Count; i++)
@@ -196,17 +213,17 @@ public static class LevelTemplateFactory
                 case LooseObjectKind.Ball:
                     go.AddComponent<CircleCollider2D>().radius = placement.Radius;
                     body.mass = 1.5f;
-                    picture.sprite = LooseObjectArt.Ball(placement.Radius);
+                    picture.sprite = Picture(pictures, "loose " + i, () => LooseObjectArt.Ball(placement.Radius));
                     break;
                 case LooseObjectKind.Plank:
                     go.AddComponent<BoxCollider2D>().size = placement.Size;
                     body.mass = 2f;
-                    picture.sprite = LooseObjectArt.Plank(placement.Size);
+                    picture.sprite = Picture(pictures, "loose " + i, () => LooseObjectArt.Plank(placement.Size));
                     break;
                 default:
                     go.AddComponent<BoxCollider2D>().size = placement.Size;
                     body.mass = 3f;
-                    picture.sprite = LooseObjectArt.Box(placement.Size);
+                    picture.sprite = Picture(pictures, "loose " + i, () => LooseObjectArt.Box(placement.Size));
                     break;
             }
         }
