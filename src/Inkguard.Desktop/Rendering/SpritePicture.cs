@@ -22,7 +22,7 @@ internal static unsafe class SpritePicture
         // Local y up to texture pixels y down.
         var toPixels = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(big / 2f, big / 2f);
 
-        var texture = Raylib.LoadRenderTexture(big, big);
+        var texture = ColourTarget.Load(big, big);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));

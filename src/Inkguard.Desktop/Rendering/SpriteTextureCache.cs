@@ -19,9 +19,9 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const int PaddingPixels = 2;
     private const int MaxTextureSide = 1024;
     // Pictures not drawn for a while give way, least recently used first, so a long session (skins, level
-    // pictures, popups) stays within this much texture memory, colour and depth buffer counted.
-    private const long BudgetBytes = 12L << 20;
-    private const int BytesPerPixel = 4 + 4;
+    // pictures, popups) stays within this much texture memory (colour only: a picture has no depth buffer).
+    private const long BudgetBytes = 6L << 20;
+    private const int BytesPerPixel = 4;
 
     // Time spent painting new pictures per frame; past it a sprite draws its triangles this frame, so
     // many figures appearing at once (bees leaving a hive) spread the painting instead of stalling a frame.
@@ -99,7 +99,7 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
 
     private Entry Paint(VectorSprite sprite, float scale, int width, int height, Rect? clip)
     {
-        var texture = Raylib.LoadRenderTexture(width, height);
+        var texture = ColourTarget.Load(width, height);
         var min = sprite.boundsMin - new Vector2(PaddingPixels / scale);
         var max = min + new Vector2(width, height) / scale;
         // Local y up to texture pixels y down, with the padding at the edges.
