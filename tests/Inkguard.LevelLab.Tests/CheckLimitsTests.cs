@@ -1,3 +1,4 @@
+using Inkguard.Testing.Files;
 using Inkguard.Engine.Assets;
 using Inkguard.Game.LevelCatalogue;
 
@@ -6,26 +7,11 @@ namespace Inkguard.LevelLab.Tests;
 /// <summary>LevelLab check refuses what the game refuses, with the same file, line and problem.</summary>
 public sealed class CheckLimitsTests : IDisposable
 {
-    private readonly string copy = Path.Combine(Path.GetTempPath(), "levellab-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy content = new();
 
-    public CheckLimitsTests()
-    {
-        CopyFolder(ContentFolder.Path, copy);
-        ContentFolder.Override(copy);
-    }
+    private string copy => content.path;
 
-    public void Dispose()
-    {
-        ContentFolder.Override(null);
-        Directory.Delete(copy, recursive: true);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-    }
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void Ten_thousand_hives_fail_the_check_at_the_ninth_hive_as_the_game_refuses_them()

@@ -79,34 +79,20 @@ public static class ContentFolder
     }
 
     /// <summary>Like <see cref="GetFiles"/>, but folders whose names match are listed too (a folder where a file belongs is then noticed, not skipped).</summary>
-    public static string[] GetEntries(string relativeFolder, string searchPattern)
-    {
-        string full = relativeFolder.Length == 0 ? Path : GetFullPath(relativeFolder);
-        string[] entries;
-        try
-        {
-            entries = Directory.GetFileSystemEntries(full, searchPattern, SearchOption.TopDirectoryOnly);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw Missing(full, exception);
-        }
-
-        string root = Path;
-        for (int i = 0; i < entries.Length; i++)
-            entries[i] = System.IO.Path.GetRelativePath(root, entries[i]).Replace(System.IO.Path.DirectorySeparatorChar, '/');
-        Array.Sort(entries, NaturalOrderComparer.Instance);
-        return entries;
-    }
+    public static string[] GetEntries(string relativeFolder, string searchPattern) =>
+        List(relativeFolder, searchPattern, Directory.GetFileSystemEntries);
 
     /// <summary>Files directly in a content subfolder matching <paramref name="searchPattern"/>, as content-relative paths with '/', in natural order.</summary>
-    public static string[] GetFiles(string relativeFolder, string searchPattern)
+    public static string[] GetFiles(string relativeFolder, string searchPattern) =>
+        List(relativeFolder, searchPattern, Directory.GetFiles);
+
+    private static string[] List(string relativeFolder, string searchPattern, Func<string, string, SearchOption, string[]> list)
     {
         string full = relativeFolder.Length == 0 ? Path : GetFullPath(relativeFolder);
-        string[] files;
+        string[] found;
         try
         {
-            files = Directory.GetFiles(full, searchPattern, SearchOption.TopDirectoryOnly);
+            found = list(full, searchPattern, SearchOption.TopDirectoryOnly);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -114,10 +100,10 @@ public static class ContentFolder
         }
 
         string root = Path;
-        for (int i = 0; i < files.Length; i++)
-            files[i] = System.IO.Path.GetRelativePath(root, files[i]).Replace(System.IO.Path.DirectorySeparatorChar, '/');
-        Array.Sort(files, NaturalOrderComparer.Instance);
-        return files;
+        for (int i = 0; i < found.Length; i++)
+            found[i] = System.IO.Path.GetRelativePath(root, found[i]).Replace(System.IO.Path.DirectorySeparatorChar, '/');
+        Array.Sort(found, NaturalOrderComparer.Instance);
+        return found;
     }
 
     static ContentMissingException Missing(string full, Exception exception) =>

@@ -1,3 +1,4 @@
+using Inkguard.Testing.Files;
 using Inkguard.Engine.Assets;
 using Inkguard.Game.LevelCatalogue;
 
@@ -98,26 +99,11 @@ public sealed class LevelLimitsTests
 /// <summary>The shipped content with one thing broken, as the game's start-up and LevelLab read it.</summary>
 public sealed class BrokenContentTests : IDisposable
 {
-    private readonly string copy = Path.Combine(Path.GetTempPath(), "inkguard-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy content = new();
 
-    public BrokenContentTests()
-    {
-        CopyFolder(ContentFolder.Path, copy);
-        ContentFolder.Override(copy);
-    }
+    private string copy => content.path;
 
-    public void Dispose()
-    {
-        ContentFolder.Override(null);
-        Directory.Delete(copy, recursive: true);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-    }
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void A_folder_in_place_of_a_level_file_is_refused_instead_of_opening_an_empty_level()
