@@ -27,10 +27,11 @@ public static class SceneryArt
     /// the map's edges where <paramref name="beyond"/> continues it); cells outside the range still
     /// count as neighbours, so pictures painted side by side join without a seam. <paramref name="earth"/>
     /// tells, in the map's cells, where ground or a slope of any layer is, so the grass and outlines of ground
-    /// and slopes stop where the two meet.
+    /// and slopes stop where the two meet; <paramref name="spikes"/> tells, in the map's cells, which ways a spike's
+    /// teeth point (up when not given).
     /// </summary>
     public static VectorSprite PaintLayer(Tilemap map, TileKind kind, in SceneryBeyond beyond, int fromColumn, int toColumn,
-        Func<int, int, bool>? earth = null)
+        Func<int, int, bool>? earth = null, Func<int, int, SpikePoints>? spikes = null)
     {
         bool joinsEarth = kind is TileKind.Ground || TileLegend.IsSlope(kind);
         var cells = new Cells(map, beyond, fromColumn, toColumn, joinsEarth ? earth : null);
@@ -54,7 +55,7 @@ public static class SceneryArt
                     case TileKind.Ground: GroundCell(b, col, row, min, s, openAbove); break;
                     case TileKind.Obstacle: StoneCell(b, min, s, col, row); break;
                     case TileKind.NoDraw: NoDrawCell(b, min, s); break;
-                    case TileKind.Spikes: SpikeCell(b, min, s); break;
+                    case TileKind.Spikes: SpikeCell(b, min, s, spikes?.Invoke(col, row) ?? SpikePoints.Up); break;
                     case TileKind.Water: LiquidCell(b, min, s, openAbove, Color.Hex(0x3FA9F5, 0.82f), Color.Hex(0xA8DDFF, 0.9f), col); break;
                     case TileKind.Lava: LiquidCell(b, min, s, openAbove, Color.Hex(0xFF5A1F), Color.Hex(0xFFC23D), col); break;
                 }
@@ -185,21 +186,85 @@ public static class SceneryArt
         b.Line(min + new Vector2(0.02f, 0.02f), min + new Vector2(s - 0.02f, s - 0.02f), 0.035f, Color.Hex(0xFF5A6E, 0.45f));
     }
 
-    private static void SpikeCell(VectorSpriteBuilder b, Vector2 min, float s)
+    /// <summary>The colour of the teeth (and of nothing else a spike cell draws).</summary>
+    internal static readonly Color SpikeMetal = Color.Hex(0xD5DCE6);
+    private static readonly Color SpikeBase = Color.Hex(0x59606E);
+
+    /// <summary>
+    /// Teeth that point the ways <paramref name="points"/> gives: one way, from a plate on the opposite face; two
+    /// opposite ways, from a bar down the middle (a post or a wall of spikes), with a tip on an open end; any other
+    /// mix, from a hub in the middle.
+    /// </summary>
+    private static void SpikeCell(VectorSpriteBuilder b, Vector2 min, float s, SpikePoints points)
     {
-        var metal = Color.Hex(0xD5DCE6);
-        b.Rect(min, new Vector2(s, s * 0.22f), Color.Hex(0x59606E), 0.02f, Outline);
-        for (int i = 0; i < 2; i++)
+        if (points == SpikePoints.None) points = SpikePoints.Up;
+        if (IsSingle(points))
         {
-            float x0 = min.X + i * s / 2f;
-            var tri = new[]
+            SpikePlate(b, min, s, points, 0f, s, 0f, s * 0.22f);
+            SpikeTeeth(b, min, s, points, 0f, s, s * 0.2f, s * 0.95f, 2);
+            return;
+        }
+        foreach (var (one, other) in OppositePairs)
+        {
+            if ((points & (one | other)) != (one | other)) continue;
+            var rest = points & ~(one | other);
+            if (rest == SpikePoints.None)
             {
-                new Vector2(x0 + 0.015f, min.Y + s * 0.2f),
-                new Vector2(x0 + s / 2f - 0.015f, min.Y + s * 0.2f),
-                new Vector2(x0 + s / 4f, min.Y + s * 0.95f),
-            };
-            b.Polygon(tri, metal, 0.022f, Outline);
-            b.Line(tri[2] + new Vector2(-0.01f, -0.06f), new Vector2(x0 + s / 4f - 0.04f, min.Y + s * 0.32f), 0.018f, Color.white);
+                SpikePlate(b, min, s, one, 0f, s, s * 0.39f, s * 0.61f);
+                SpikeTeeth(b, min, s, one, 0f, s, s * 0.6f, s * 0.95f, 3);
+                SpikeTeeth(b, min, s, other, 0f, s, s * 0.6f, s * 0.95f, 3);
+                return;
+            }
+            if (IsSingle(rest))
+            {
+                // The open end of a post: its bar stops short, side teeth below and one tip on the end.
+                bool tipAtHighU = rest is SpikePoints.Up or SpikePoints.Right;
+                float from = tipAtHighU ? 0f : s * 0.45f, to = tipAtHighU ? s * 0.55f : s;
+                SpikePlate(b, min, s, one, from, to, s * 0.39f, s * 0.61f);
+                SpikeTeeth(b, min, s, one, from, to, s * 0.6f, s * 0.95f, 2);
+                SpikeTeeth(b, min, s, other, from, to, s * 0.6f, s * 0.95f, 2);
+                SpikeTeeth(b, min, s, rest, s * 0.28f, s * 0.72f, s * 0.5f, s * 0.95f, 1);
+                return;
+            }
+        }
+        SpikePlate(b, min, s, SpikePoints.Up, s * 0.32f, s * 0.68f, s * 0.32f, s * 0.68f);
+        foreach (var way in Ways)
+            if ((points & way) != 0) SpikeTeeth(b, min, s, way, s * 0.32f, s * 0.68f, s * 0.62f, s * 0.95f, 1);
+    }
+
+    private static readonly SpikePoints[] Ways = [SpikePoints.Up, SpikePoints.Down, SpikePoints.Left, SpikePoints.Right];
+    private static readonly (SpikePoints, SpikePoints)[] OppositePairs =
+        [(SpikePoints.Left, SpikePoints.Right), (SpikePoints.Up, SpikePoints.Down)];
+
+    private static bool IsSingle(SpikePoints points) => points != 0 && (points & (points - 1)) == 0;
+
+    /// <summary>
+    /// A point of a spike cell given across (<paramref name="u"/>) and along (<paramref name="v"/>) the way
+    /// <paramref name="way"/> teeth point: v runs from the back face (0) to the face they point at (s).
+    /// </summary>
+    private static Vector2 SpikeAt(Vector2 min, float s, SpikePoints way, float u, float v) => way switch
+    {
+        SpikePoints.Down => min + new Vector2(u, s - v),
+        SpikePoints.Right => min + new Vector2(v, u),
+        SpikePoints.Left => min + new Vector2(s - v, u),
+        _ => min + new Vector2(u, v),
+    };
+
+    private static void SpikePlate(VectorSpriteBuilder b, Vector2 min, float s, SpikePoints way, float u0, float u1, float v0, float v1) =>
+        b.Polygon([SpikeAt(min, s, way, u0, v0), SpikeAt(min, s, way, u1, v0), SpikeAt(min, s, way, u1, v1), SpikeAt(min, s, way, u0, v1)],
+            SpikeBase, 0.02f, Outline);
+
+    /// <summary><paramref name="count"/> teeth side by side across u0..u1, from v0 to their tips at v1.</summary>
+    private static void SpikeTeeth(VectorSpriteBuilder b, Vector2 min, float s, SpikePoints way, float u0, float u1, float v0, float v1, int count)
+    {
+        float width = (u1 - u0) / count, length = v1 - v0;
+        for (int i = 0; i < count; i++)
+        {
+            float left = u0 + i * width, middle = left + width / 2f;
+            b.Polygon([SpikeAt(min, s, way, left + 0.015f, v0), SpikeAt(min, s, way, left + width - 0.015f, v0), SpikeAt(min, s, way, middle, v1)],
+                SpikeMetal, 0.022f, Outline);
+            b.Line(SpikeAt(min, s, way, middle - 0.01f, v1 - length * 0.2f), SpikeAt(min, s, way, middle - width * 0.24f, v0 + length * 0.16f),
+                0.018f, Color.white);
         }
     }
 

@@ -135,13 +135,16 @@ public static class LevelTemplateFactory
             var sides = SceneryBeyond.Continues(kind) ? beyond : SceneryBeyond.None;
             int order = kind is TileKind.Water or TileKind.Lava ? 30 : 0;
             Func<int, int, bool> earth = (col, mapRow) => IsEarth(file, col, LevelGrid.Rows - 1 - mapRow);
-            AddPicture(layer, map, kind, sides, 0, map.width, order, earth, pictures);
+            // Spikes carried on past an edge point the way the edge's spikes do.
+            Func<int, int, SpikePoints> spikes = (col, mapRow) =>
+                SpikeFacing.Of(file, Math.Clamp(col, 0, LevelGrid.Columns - 1), LevelGrid.Rows - 1 - mapRow);
+            AddPicture(layer, map, kind, sides, 0, map.width, order, earth, spikes, pictures);
             bool left = sides.ContinuesLeft(map), right = sides.ContinuesRight(map);
             for (int k = 0; k < SceneryBeyond.Cells; k += SceneryBeyond.ChunkCells)
             {
                 int chunk = Math.Min(SceneryBeyond.ChunkCells, SceneryBeyond.Cells - k);
-                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order, earth, pictures);
-                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order, earth, pictures);
+                if (left) AddPicture(Child(layer.transform, "Beyond left"), map, kind, sides, -k - chunk, -k, order, earth, spikes, pictures);
+                if (right) AddPicture(Child(layer.transform, "Beyond right"), map, kind, sides, map.width + k, map.width + k + chunk, order, earth, spikes, pictures);
             }
 
             layer.layer = LayerMask.NameToLayer(kind switch
@@ -172,12 +175,12 @@ public static class LevelTemplateFactory
     // The layer's own picture, or one of the pictures of its terrain continued past an edge; painted once
     // per template (the level's tiles never change during play).
     private static void AddPicture(GameObject holder, Tilemap map, TileKind kind, SceneryBeyond sides, int fromColumn, int toColumn, int order,
-        Func<int, int, bool> earth, Dictionary<string, VectorSprite> pictures)
+        Func<int, int, bool> earth, Func<int, int, SpikePoints> spikes, Dictionary<string, VectorSprite> pictures)
     {
         var renderer = holder.AddComponent<TilemapRenderer>();
         renderer.source = map;
         renderer.painter = m => Picture(pictures, $"tiles {kind} {fromColumn}..{toColumn}",
-            () => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn, earth));
+            () => SceneryArt.PaintLayer(m, kind, sides, fromColumn, toColumn, earth, kind == TileKind.Spikes ? spikes : null));
         renderer.sortingOrder = order;
     }
 
