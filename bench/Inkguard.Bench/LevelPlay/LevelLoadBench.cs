@@ -32,12 +32,13 @@ public static class LevelLoadBench
         var world = PhysicsWorld.Current;
         PhysicsLayers.ApplyMatrix(world);
         Console.WriteLine($"GameContent.Register + a fresh runtime: {Stopwatch.GetElapsedTime(contentStart).TotalMilliseconds:0.0} ms (the first call in the process)");
-        // The game compiles the level path on its start-up worker while the window opens; "--cold" leaves that out.
+        // The game's start-up worker (sounds, figure pictures, the level path) runs while the window opens and the
+        // home scene shows, before a first level loads; "--cold" leaves it out.
         if (!options.Contains("--cold"))
         {
             long warmStart = Stopwatch.GetTimestamp();
-            int methods = LevelPathWarmUp.Run();
-            Console.WriteLine($"level path compiled ahead (the start-up worker's share): {methods} methods in {Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds:0} ms");
+            GameStartup.WarmUpInBackground().Wait();
+            Console.WriteLine($"the game's start-up worker, waited for: {Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds:0} ms");
         }
 
         double worstMean = 0, worstOfAll = 0, worstOfAllWithoutCollection = 0, worstWithCollection = 0, worstLaterFirst = 0;

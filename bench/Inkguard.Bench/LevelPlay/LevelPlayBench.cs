@@ -17,13 +17,21 @@ public static class LevelPlayBench
     private const int FirstSecondFrames = 60;
     private const int ReleaseFrames = 120;
 
-    /// <param name="options">"--level N": measure that level instead of the busiest; "--frames": list every play frame that allocated.</param>
+    /// <param name="options">"--level N": measure that level instead of the busiest; "--frames": list every play frame that allocated;
+    /// "--first": only the process's first attempt against warm ones; "--cold": without the start-up worker's warm-up.</param>
     public static void Run(string[] options)
     {
         Console.WriteLine("level play: the real play scene on the headless host, 60 frames per second of game time, hint drawn one pointer sample per frame");
         Console.WriteLine(Stats.Machine());
 
         var first = FirstAttempt(ChosenLevel(options) ?? FirstAttemptLevel, warmUp: !options.Contains("--cold"));
+        if (options.Contains("--first"))
+        {
+            // The first attempt alone, against the same level played again until warm.
+            for (int i = 0; i < FirstOnlyWarmAttempts; i++) PlayAttempt(first.level, seed: 1);
+            CompareFirstAttempt(first);
+            return;
+        }
         int level = ChosenLevel(options) ?? Busiest();
         var file = LevelAssets.ReadLevelFile(level);
         Console.WriteLine($"measuring level {level} ('{file.Title}'), its hint stroke of {file.Hint.Count} points");
@@ -46,33 +54,78 @@ public static class LevelPlayBench
     private const float PlaySeconds = 60f;
     private const int FirstAttemptLevel = 10;
 
-    private sealed record FirstAttemptRun(int level, FrameLog drawing, FrameLog play, long compiledMethods, bool warmedUp);
+    /// <summary>Frames the level shows before the player's stroke begins: half a second, a quick player.</summary>
+    private const int FramesBeforeStroke = 30;
+
+    private const int FirstOnlyWarmAttempts = 8;
+
+    private sealed record Attempt(FrameLog shown, FrameLog drawing, FrameLog play, int collections, double pauseMs);
+
+    private sealed record FirstAttemptRun(int level, Attempt attempt, long compiledMethods, double compilingMs, bool warmedUp);
 
     /// <summary>
     /// The process's first attempt, before anything else ran: what a player meets first. With the game's
-    /// start-up worker compilation first unless "--cold".
+    /// start-up worker first (waited for, as the loading screen and the home scene give it time) unless "--cold".
     /// </summary>
     private static FirstAttemptRun FirstAttempt(int level, bool warmUp)
     {
         if (warmUp) GameStartup.WarmUpInBackground().Wait();
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        var (drawing, play, _) = PlayHinted(level, seed: 1, render: true);
-        return new FirstAttemptRun(level, drawing, play, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods, warmUp);
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var attempt = PlayAttempt(level, seed: 1);
+        return new FirstAttemptRun(level, attempt, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods,
+            (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, warmUp);
+    }
+
+    /// <summary>
+    /// An attempt as a player makes it, every frame drawn into the null back end: the level on screen for
+    /// <see cref="FramesBeforeStroke"/> frames, the hint drawn, the play until the level is decided.
+    /// </summary>
+    private static Attempt PlayAttempt(int level, int seed)
+    {
+        var file = LevelAssets.ReadLevelFile(level);
+        var measured = new MeasuredSession(level, seed, render: true);
+        FrameLog shown = new(), drawing = new(), play = new();
+        int collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        for (int i = 0; i < FramesBeforeStroke; i++) measured.Frame(shown);
+        measured.Draw(file.Hint, drawing);
+        measured.PlayOut(play);
+        return new Attempt(shown, drawing, play, GC.CollectionCount(0) - collections, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
     }
 
     private static void CompareFirstAttempt(FirstAttemptRun first)
     {
-        var (drawing, play, _) = PlayHinted(first.level, seed: 1, render: true);
-        static double StrokeFrame(FrameLog log) => log.frameMilliseconds[0] + log.renderMilliseconds[0];
-        static double Attempt(FrameLog d, FrameLog p) =>
-            (Stats.Sum(d.frameMilliseconds, 0, d.Count) + Stats.Sum(d.renderMilliseconds, 0, d.Count) +
-             Stats.Sum(p.frameMilliseconds, 0, p.Count) + Stats.Sum(p.renderMilliseconds, 0, p.Count)) / (d.Count + p.Count);
-        double coldStroke = StrokeFrame(first.drawing), warmStroke = StrokeFrame(drawing);
-        double coldAttempt = Attempt(first.drawing, first.play), warmAttempt = Attempt(drawing, play);
-        Console.WriteLine($"first attempt of the process (level {first.level}, hint, render pass; {(first.warmedUp ? "the start-up worker's warm-up run first" : "nothing compiled ahead")}): " +
-                          $"{first.compiledMethods} methods compiled during it; first stroke frame {coldStroke:0.000} ms against {warmStroke:0.000} ms warm ({coldStroke / warmStroke:0.0}x); " +
-                          $"frame mean over the attempt {coldAttempt:0.000} ms against {warmAttempt:0.000} ms ({coldAttempt / warmAttempt:0.0}x; target within 2x)");
+        var warm = PlayAttempt(first.level, seed: 1);
+        static double FrameAt(FrameLog log, int i) => log.frameMilliseconds[i] + log.renderMilliseconds[i];
+        static double Sum(FrameLog log) => Stats.Sum(log.frameMilliseconds, 0, log.Count) + Stats.Sum(log.renderMilliseconds, 0, log.Count);
+        static double Mean(Attempt a) => (Sum(a.shown) + Sum(a.drawing) + Sum(a.play)) / (a.shown.Count + a.drawing.Count + a.play.Count);
+        var cold = first.attempt;
+        double coldShown = FrameAt(cold.shown, 0), warmShown = FrameAt(warm.shown, 0);
+        double coldStroke = FrameAt(cold.drawing, 0), warmStroke = FrameAt(warm.drawing, 0);
+        double coldAttempt = Mean(cold), warmAttempt = Mean(warm);
+        Console.WriteLine($"first attempt of the process (level {first.level}, the level shown {FramesBeforeStroke} frames, the hint drawn, played out; every frame with the render pass; " +
+                          $"{(first.warmedUp ? "the start-up worker's warm-up run first" : "nothing compiled ahead")}): {first.compiledMethods} methods compiled on this thread during it ({first.compilingMs:0.0} ms compiling)");
+        Console.WriteLine($"  the level's first frame {coldShown:0.000} ms against {warmShown:0.000} ms warm ({coldShown / warmShown:0.0}x); " +
+                          $"first stroke frame {coldStroke:0.000} ms against {warmStroke:0.000} ms warm ({coldStroke / warmStroke:0.0}x; target within 2x); " +
+                          $"frame mean over the attempt {coldAttempt:0.000} ms against {warmAttempt:0.000} ms ({coldAttempt / warmAttempt:0.0}x; target within 2x); " +
+                          $"worst frame {WorstOf(cold):0.000} ms against {WorstOf(warm):0.000} ms; " +
+                          $"{cold.collections} collections ({cold.pauseMs:0.0} ms paused) against {warm.collections} ({warm.pauseMs:0.0} ms)");
+        Console.WriteLine($"  frame mean by second of the attempt, first against warm: {BySecond(cold)} | {BySecond(warm)}");
     }
+
+    private static string BySecond(Attempt a)
+    {
+        var all = new List<double>();
+        foreach (var log in new[] { a.shown, a.drawing, a.play })
+            for (int i = 0; i < log.Count; i++) all.Add(log.frameMilliseconds[i] + log.renderMilliseconds[i]);
+        var parts = new List<string>();
+        for (int from = 0; from < all.Count; from += 60) parts.Add(Stats.Mean(all, from, Math.Min(all.Count, from + 60)).ToString("0.00"));
+        return string.Join(" ", parts);
+    }
+
+    private static double WorstOf(Attempt a) =>
+        Math.Max(WorstWithRender(a.shown, 0, a.shown.Count), Math.Max(WorstWithRender(a.drawing, 0, a.drawing.Count), WorstWithRender(a.play, 0, a.play.Count)));
 
     /// <summary>The hint's path there and back, again and again: longer than any level's ink.</summary>
     private static List<System.Numerics.Vector2> FullInk(IReadOnlyList<System.Numerics.Vector2> hint)
