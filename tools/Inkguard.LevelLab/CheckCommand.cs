@@ -2,25 +2,30 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using Inkguard.Engine.Assets;
+using Inkguard.Game.Art;
 using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.LevelLab;
 
 /// <summary>
 /// Parses every shipped level file and checks it against the design rules and its level table row.
-/// One line per level on the output; every problem on the error stream; fails when there is any.
+/// One line per level on the output; every problem on the error stream; fails when there is any. Dogs are measured
+/// in the look LevelLab plays, or with --every-look in every skin a player may dress them in.
 /// </summary>
 public sealed class CheckCommand : LevelLabCommand
 {
     public override Command Create()
     {
         var command = new Command("check", "parse every level, check the design rules, ink and countdown");
-        command.SetAction(result => Run(Output(result), Errors(result)));
+        var everyLook = new Option<bool>("--every-look") { Description = "measure the dogs in every skin, hats included, not only the one LevelLab plays" };
+        command.Options.Add(everyLook);
+        command.SetAction(result => Run(Output(result), Errors(result), result.GetValue(everyLook)));
         return command;
     }
 
-    public static int Run(TextWriter output, TextWriter errors)
+    public static int Run(TextWriter output, TextWriter errors, bool everyLook = false)
     {
+        IReadOnlyList<DogShape> looks = everyLook ? DogOutline.EveryLook() : DogOutline.DefaultLook();
         List<int> numbers;
         DataLevelList? table;
         int problems = 0;
@@ -52,7 +57,7 @@ public sealed class CheckCommand : LevelLabCommand
         }
 
         foreach (int number in numbers)
-            problems += CheckLevel(number, numbers, table, output, errors);
+            problems += CheckLevel(number, numbers, table, looks, output, errors);
 
         output.WriteLine($"{numbers.Count} level{(numbers.Count == 1 ? "" : "s")} checked, {problems} problem{(problems == 1 ? "" : "s")}");
         return problems == 0 ? ExitCode.Success : ExitCode.Failed;
@@ -83,7 +88,7 @@ public sealed class CheckCommand : LevelLabCommand
         }
     }
 
-    static int CheckLevel(int number, List<int> numbers, DataLevelList? table, TextWriter output, TextWriter errors)
+    static int CheckLevel(int number, List<int> numbers, DataLevelList? table, IReadOnlyList<DogShape> looks, TextWriter output, TextWriter errors)
     {
         LevelFile level;
         try
@@ -112,7 +117,7 @@ public sealed class CheckCommand : LevelLabCommand
             errors.WriteLine($"{LevelAssets.TableFile}: the row used for level {number} says Id {row.Id}; rows apply in level order, so a row is missing or out of place");
             problems++;
         }
-        foreach (LevelProblem problem in LevelDesignRules.Check(level, row))
+        foreach (LevelProblem problem in LevelDesignRules.Check(level, row, looks))
         {
             errors.WriteLine(problem.ToString());
             problems++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkguard.Engine.Figures;
+using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.Game.Art;
 
@@ -14,6 +15,7 @@ public static class DogOutline
 
     private static readonly string[] HeadBones = { "head", "earL", "earR" };
     private static readonly Dictionary<string, Vector2[][]> bySkin = new(StringComparer.Ordinal);
+    private static IReadOnlyList<DogShape>? everyLook, defaultLook;
 
     /// <summary>The pieces for a skin name; a name the dog does not have gets the "DEFAULT" dog's.</summary>
     public static IReadOnlyList<Vector2[]> For(string skinName)
@@ -25,6 +27,29 @@ public static class DogOutline
             return pieces;
         }
     }
+
+    /// <summary>The outline of the look a new player's dog wears (and LevelLab plays), for the level design rules.</summary>
+    public static IReadOnlyList<DogShape> DefaultLook() =>
+        defaultLook ??= [new DogShape(FigureDefinition.DefaultSkinName, For(FigureDefinition.DefaultSkinName))];
+
+    /// <summary>
+    /// The outline of every look the player can dress the dog in, each different outline once (named after the first
+    /// skin that has it), for the level design rules.
+    /// </summary>
+    public static IReadOnlyList<DogShape> EveryLook()
+    {
+        if (everyLook is not null) return everyLook;
+        var looks = new List<DogShape>();
+        foreach (var skin in FigureLibrary.DogSkinNames.Prepend(FigureDefinition.DefaultSkinName))
+        {
+            var pieces = For(skin);
+            if (!looks.Any(look => Same(look.Pieces, pieces))) looks.Add(new DogShape(skin, pieces));
+        }
+        return everyLook = looks;
+    }
+
+    private static bool Same(IReadOnlyList<Vector2[]> a, IReadOnlyList<Vector2[]> b) =>
+        a.Count == b.Count && a.Zip(b).All(pair => pair.First.AsSpan().SequenceEqual(pair.Second));
 
     /// <summary>Every solid vertex of the dog's pictures at rest in a skin, in dog units, split into head and body.</summary>
     public static void PictureVertices(string skinName, List<Vector2> head, List<Vector2> body)

@@ -6,38 +6,53 @@ namespace Inkguard.Game.LevelCatalogue;
 /// <summary>
 /// The rules of good level design that can be checked without playing: the frame and the interface band, room
 /// between hive exits and dogs, pieces clear of scenery, a hint the player can draw, and ink and countdown that
-/// leave three stars reachable. Whether the hint really wins is for the simulation (LevelLab verify).
+/// leave three stars reachable. Dogs are measured by what they collide with (<see cref="DogShape"/>) in every look
+/// a player may dress them in. Whether the hint really wins is for the simulation (LevelLab verify).
 /// </summary>
 public static class LevelDesignRules
 {
+    /// <summary>The round dog LevelLab's family of plausible strokes is sized by; the rules use the dog's outline.</summary>
     public const float DogRadius = 0.45f;
     public const float HiveRadius = 0.55f;
     /// <summary>Room the hint keeps from scenery and pieces: about the stroke's half width.</summary>
     public const float StrokeClearance = 0.1f;
+    /// <summary>
+    /// Room the hint keeps from the dog's outline: the stroke's half width (0.08) less the physics' contact slop
+    /// (0.005), so the stroke is not drawn pressing on the dog.
+    /// </summary>
+    public const float DogClearance = 0.075f;
     public const float EdgeMargin = 0.3f;
     public const float TopBandHeight = 1.6f;
     public const float MinExitDistance = 3f;
     public const float MinCountdown = 8f;
     public const float MaxCountdown = 15f;
     public const float InkPerHintLength = 3f;
-    /// <summary>Slack for pieces placed resting on the floor (a dog 0.45 above it).</summary>
+    /// <summary>Slack for pieces placed resting on the floor.</summary>
     const float Touching = 0.04f;
+    /// <summary>How far a dog's body (its paws) may sink into what it stands on: a dog 0.45 above the floor sits in the grass.</summary>
+    public const float DogResting = 0.1f;
 
     static readonly int BandRows = (int)MathF.Round(TopBandHeight / LevelGrid.CellSize);
     static float BandBottom => LevelGrid.Top - TopBandHeight;
 
-    /// <summary>Every rule <paramref name="level"/> breaks; <paramref name="tuning"/> is its level table row, when known.</summary>
-    public static List<LevelProblem> Check(LevelFile level, DataLevel? tuning)
+    /// <summary>
+    /// Every rule <paramref name="level"/> breaks; <paramref name="tuning"/> is its level table row, when known;
+    /// <paramref name="dogShapes"/> are the dog's outlines in each of its looks.
+    /// </summary>
+    public static List<LevelProblem> Check(LevelFile level, DataLevel? tuning, IReadOnlyList<DogShape> dogShapes)
     {
         ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(dogShapes);
+        if (dogShapes.Count == 0)
+            throw new ArgumentException("the rules need the dog's outline in at least one look", nameof(dogShapes));
         var problems = new List<LevelProblem>();
         void Add(int line, string problem) => problems.Add(new LevelProblem(level.FileName, line, problem));
 
         CheckTopBand(level, Add);
-        CheckDogs(level, Add);
+        CheckDogs(level, dogShapes, Add);
         CheckHives(level, Add);
-        CheckLooseObjects(level, Add);
-        CheckHint(level, Add);
+        CheckLooseObjects(level, dogShapes, Add);
+        CheckHint(level, dogShapes, Add);
         if (tuning is not null)
             CheckTuning(level, tuning, Add);
         return problems;
@@ -58,20 +73,87 @@ public static class LevelDesignRules
         }
     }
 
-    static void CheckDogs(LevelFile level, Action<int, string> add)
+    static void CheckDogs(LevelFile level, IReadOnlyList<DogShape> shapes, Action<int, string> add)
     {
+        List<(Vector2[] corners, TileKind kind)> scenery = SolidScenery(level);
         for (int i = 0; i < level.Dogs.Count; i++)
         {
             DogPlacement dog = level.Dogs[i];
-            CheckInsideFrame(dog.Position, DogRadius, "dog", dog.Line, add);
-            if (ClosestTile(level, dog.Position, static kind => kind != TileKind.NoDraw, out TileKind kind) < DogRadius - Touching)
-                add(dog.Line, $"dog at ({P(dog.Position)}) overlaps {TileLegend.LayerName(kind)} tiles; it needs {F(DogRadius)} units of room around its centre");
+            CheckDogInsideFrame(dog, shapes, add);
+            if (DogOverlap(shapes, dog.Position, scenery) is var (shape, piece, kind, depth))
+                add(dog.Line, $"dog at ({P(dog.Position)}) overlaps {TileLegend.LayerName(kind)} tiles: its {DogShape.PieceName(piece)} in the {shape.Name} look sinks {F(depth)} units in; keep its outline clear of them");
             for (int j = 0; j < i; j++)
             {
-                if (Vector2.Distance(dog.Position, level.Dogs[j].Position) < 2f * DogRadius)
+                if (DogsOverlap(shapes, dog.Position, level.Dogs[j].Position))
                     add(dog.Line, $"dog at ({P(dog.Position)}) overlaps the dog on line {level.Dogs[j].Line}");
             }
         }
+    }
+
+    static void CheckDogInsideFrame(DogPlacement dog, IReadOnlyList<DogShape> shapes, Action<int, string> add)
+    {
+        float right = LevelGrid.Right - EdgeMargin + Touching, top = LevelGrid.Top - EdgeMargin + Touching;
+        foreach (DogShape shape in shapes)
+        {
+            Vector2 min = dog.Position + shape.Min, max = dog.Position + shape.Max;
+            if (min.X < -right || max.X > right || min.Y < -top || max.Y > top)
+            {
+                add(dog.Line, $"dog at ({P(dog.Position)}) is too near the screen edge; keep its outline {F(EdgeMargin)} units inside");
+                return;
+            }
+        }
+    }
+
+    /// <summary>Every cell run a dog or a loose object collides with or dies in, as a polygon: all tiles but no-draw zones.</summary>
+    static List<(Vector2[] corners, TileKind kind)> SolidScenery(LevelFile level)
+    {
+        var scenery = new List<(Vector2[], TileKind)>();
+        foreach (TileLayer layer in level.Layers)
+        {
+            if (layer.Kind == TileKind.NoDraw)
+                continue;
+            if (TileLegend.IsSlope(layer.Kind))
+            {
+                foreach (Vector2[] triangle in SlopeRuns.Merge(level, layer.Kind))
+                    scenery.Add((triangle, layer.Kind));
+                continue;
+            }
+            foreach (TileRect rect in TileRuns.Merge(layer))
+                scenery.Add((LevelGeometry.RectCorners(rect.Min, rect.Max), layer.Kind));
+        }
+        return scenery;
+    }
+
+    /// <summary>The piece of any look that sinks deepest into the scenery (the body may rest a little in it), and how deep.</summary>
+    static (DogShape shape, int piece, TileKind kind, float depth)? DogOverlap(IReadOnlyList<DogShape> shapes, Vector2 position,
+        List<(Vector2[] corners, TileKind kind)> scenery)
+    {
+        (DogShape, int, TileKind, float)? deepest = null;
+        foreach (DogShape shape in shapes)
+        {
+            for (int piece = 0; piece < shape.Pieces.Count; piece++)
+            {
+                Vector2[] corners = shape.PieceAt(piece, position);
+                float slack = piece == 0 ? Touching : DogResting;
+                foreach (var (tile, kind) in scenery)
+                {
+                    float depth = LevelGeometry.ConvexPenetration(corners, tile);
+                    if (depth > slack && (deepest is null || depth > deepest.Value.Item4))
+                        deepest = (shape, piece, kind, depth);
+                }
+            }
+        }
+        return deepest;
+    }
+
+    static bool DogsOverlap(IReadOnlyList<DogShape> shapes, Vector2 a, Vector2 b)
+    {
+        foreach (DogShape shape in shapes)
+            for (int i = 0; i < shape.Pieces.Count; i++)
+                for (int j = 0; j < shape.Pieces.Count; j++)
+                    if (LevelGeometry.ConvexPenetration(shape.PieceAt(i, a), shape.PieceAt(j, b)) > 0f)
+                        return true;
+        return false;
     }
 
     static void CheckHives(LevelFile level, Action<int, string> add)
@@ -90,7 +172,7 @@ public static class LevelDesignRules
         }
     }
 
-    static void CheckLooseObjects(LevelFile level, Action<int, string> add)
+    static void CheckLooseObjects(LevelFile level, IReadOnlyList<DogShape> shapes, Action<int, string> add)
     {
         foreach (LooseObjectPlacement loose in level.LooseObjects)
         {
@@ -100,13 +182,13 @@ public static class LevelDesignRules
                 add(loose.Line, $"{what} at ({P(loose.Position)}) overlaps {TileLegend.LayerName(kind)} tiles");
             foreach (DogPlacement dog in level.Dogs)
             {
-                if (DistanceTo(loose, dog.Position) < DogRadius)
+                if (LooseOverlapsDog(loose, shapes, dog.Position))
                     add(loose.Line, $"{what} at ({P(loose.Position)}) overlaps the dog at ({P(dog.Position)})");
             }
         }
     }
 
-    static void CheckHint(LevelFile level, Action<int, string> add)
+    static void CheckHint(LevelFile level, IReadOnlyList<DogShape> shapes, Action<int, string> add)
     {
         List<Vector2> hint = level.Hint;
         for (int i = 0; i < hint.Count; i++)
@@ -133,9 +215,14 @@ public static class LevelDesignRules
             }
             foreach (DogPlacement dog in level.Dogs)
             {
-                float toDog = LevelGeometry.DistanceToSegment(dog.Position, a, b) - DogRadius;
-                if (toDog < StrokeClearance)
-                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the dog at ({P(dog.Position)}); keep it {F(StrokeClearance)} clear of the dog");
+                var (toDog, shape, piece) = SegmentToDog(a, b, shapes, dog.Position);
+                if (toDog < DogClearance)
+                {
+                    string how = toDog <= 0f
+                        ? $"crosses its {DogShape.PieceName(piece)} in the {shape.Name} look, where the stroke cannot be drawn"
+                        : $"passes {F(toDog)} units from its {DogShape.PieceName(piece)} in the {shape.Name} look, so the stroke presses on it";
+                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the dog at ({P(dog.Position)}): it {how}; keep it {F(DogClearance)} clear of the dog's outline");
+                }
             }
             foreach (LooseObjectPlacement loose in level.LooseObjects)
             {
@@ -162,40 +249,6 @@ public static class LevelDesignRules
         float limitY = LevelGrid.Top - EdgeMargin - radius;
         if (MathF.Abs(center.X) > limitX + Touching || MathF.Abs(center.Y) > limitY + Touching)
             add(line, $"{what} at ({P(center)}) is too near the screen edge; keep it {F(EdgeMargin)} units inside");
-    }
-
-    static float ClosestTile(LevelFile level, Vector2 point, Func<TileKind, bool> counts, out TileKind closestKind)
-    {
-        float best = float.PositiveInfinity;
-        closestKind = default;
-        foreach (TileLayer layer in level.Layers)
-        {
-            if (!counts(layer.Kind))
-                continue;
-            if (TileLegend.IsSlope(layer.Kind))
-            {
-                foreach (Vector2[] triangle in SlopeRuns.Merge(level, layer.Kind))
-                {
-                    float distance = LevelGeometry.DistanceToTriangle(point, triangle);
-                    if (distance < best)
-                    {
-                        best = distance;
-                        closestKind = layer.Kind;
-                    }
-                }
-                continue;
-            }
-            foreach (TileRect rect in TileRuns.Merge(layer))
-            {
-                float distance = LevelGeometry.DistanceToRect(point, rect.Min, rect.Max);
-                if (distance < best)
-                {
-                    best = distance;
-                    closestKind = layer.Kind;
-                }
-            }
-        }
-        return best;
     }
 
     static bool OverlapsTiles(LevelFile level, LooseObjectPlacement loose, out TileKind kind)
@@ -263,9 +316,39 @@ public static class LevelDesignRules
         return best;
     }
 
-    static float DistanceTo(LooseObjectPlacement loose, Vector2 point) => loose.Kind == LooseObjectKind.Ball
-        ? Vector2.Distance(point, loose.Position) - loose.Radius
-        : LevelGeometry.DistanceToBox(point, loose.Position, loose.Size, loose.AngleDegrees);
+    static bool LooseOverlapsDog(LooseObjectPlacement loose, IReadOnlyList<DogShape> shapes, Vector2 dog)
+    {
+        Vector2[]? box = loose.Kind == LooseObjectKind.Ball ? null : LevelGeometry.BoxCorners(loose.Position, loose.Size, loose.AngleDegrees);
+        foreach (DogShape shape in shapes)
+        {
+            for (int piece = 0; piece < shape.Pieces.Count; piece++)
+            {
+                Vector2[] corners = shape.PieceAt(piece, dog);
+                bool overlaps = box is null
+                    ? LevelGeometry.DistanceToConvex(loose.Position, corners) < loose.Radius
+                    : LevelGeometry.ConvexPenetration(box, corners) > 0f;
+                if (overlaps)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The nearest any look of the dog comes to the segment, and which piece of which look that is.</summary>
+    static (float distance, DogShape shape, int piece) SegmentToDog(Vector2 a, Vector2 b, IReadOnlyList<DogShape> shapes, Vector2 dog)
+    {
+        (float, DogShape, int) nearest = (float.PositiveInfinity, shapes[0], 0);
+        foreach (DogShape shape in shapes)
+        {
+            for (int piece = 0; piece < shape.Pieces.Count; piece++)
+            {
+                float distance = LevelGeometry.SegmentToConvex(a, b, shape.PieceAt(piece, dog));
+                if (distance < nearest.Item1)
+                    nearest = (distance, shape, piece);
+            }
+        }
+        return nearest;
+    }
 
     static float SegmentToLoose(LooseObjectPlacement loose, Vector2 a, Vector2 b) => loose.Kind == LooseObjectKind.Ball
         ? LevelGeometry.DistanceToSegment(loose.Position, a, b) - loose.Radius

@@ -137,6 +137,80 @@ public static class LevelGeometry
         return true;
     }
 
+    /// <summary>The corners of a rectangle, counter-clockwise.</summary>
+    public static Vector2[] RectCorners(Vector2 min, Vector2 max) => [min, new(max.X, min.Y), max, new(min.X, max.Y)];
+
+    /// <summary>The corners of a box of <paramref name="size"/> centred at <paramref name="center"/> and turned by <paramref name="angleDegrees"/>.</summary>
+    public static Vector2[] BoxCorners(Vector2 center, Vector2 size, float angleDegrees)
+    {
+        float radians = angleDegrees * (MathF.PI / 180f);
+        var axisX = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * (size.X * 0.5f);
+        var axisY = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * (size.Y * 0.5f);
+        return [center - axisX - axisY, center + axisX - axisY, center + axisX + axisY, center - axisX + axisY];
+    }
+
+    /// <summary>
+    /// How deep two convex polygons overlap: the least overlap of their shadows on the normals of both (separating
+    /// axes). Above 0 they overlap by that much; 0 or below they touch or stand that far apart along some axis.
+    /// </summary>
+    public static float ConvexPenetration(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        float least = float.PositiveInfinity;
+        for (int shape = 0; shape < 2; shape++)
+        {
+            ReadOnlySpan<Vector2> edges = shape == 0 ? a : b;
+            for (int i = 0; i < edges.Length; i++)
+            {
+                Vector2 normal = Normal(edges[i], edges[(i + 1) % edges.Length]);
+                float length = normal.Length();
+                if (length <= 0f)
+                    continue;
+                normal /= length;
+                var (aLow, aHigh) = Project(a, normal);
+                var (bLow, bHigh) = Project(b, normal);
+                least = MathF.Min(least, MathF.Min(aHigh - bLow, bHigh - aLow));
+            }
+        }
+        return least;
+    }
+
+    /// <summary>Distance from a point to a convex polygon; 0 inside it.</summary>
+    public static float DistanceToConvex(Vector2 point, ReadOnlySpan<Vector2> polygon)
+    {
+        if (InsideConvex(point, polygon))
+            return 0f;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < polygon.Length; i++)
+            best = MathF.Min(best, DistanceToSegment(point, polygon[i], polygon[(i + 1) % polygon.Length]));
+        return best;
+    }
+
+    /// <summary>Distance between a segment and a convex polygon; 0 when they touch or cross.</summary>
+    public static float SegmentToConvex(Vector2 a, Vector2 b, ReadOnlySpan<Vector2> polygon)
+    {
+        float best = MathF.Min(DistanceToConvex(a, polygon), DistanceToConvex(b, polygon));
+        for (int i = 0; i < polygon.Length && best > 0f; i++)
+        {
+            Vector2 p = polygon[i], q = polygon[(i + 1) % polygon.Length];
+            if (SegmentsCross(a, b, p, q))
+                return 0f;
+            best = MathF.Min(best, DistanceToSegment(p, a, b));
+        }
+        return best;
+    }
+
+    static bool InsideConvex(Vector2 p, ReadOnlySpan<Vector2> polygon)
+    {
+        bool negative = false, positive = false;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            float d = Cross(polygon[(i + 1) % polygon.Length] - polygon[i], p - polygon[i]);
+            negative |= d < 0f;
+            positive |= d > 0f;
+        }
+        return !(negative && positive);
+    }
+
     static Vector2 Normal(Vector2 a, Vector2 b) => new(a.Y - b.Y, b.X - a.X);
 
     static (float low, float high) Project(ReadOnlySpan<Vector2> points, Vector2 axis)

@@ -1,3 +1,4 @@
+using Inkguard.Game.Art;
 using Inkguard.Game.LevelCatalogue;
 
 namespace Inkguard.Game.Tests.LevelCatalogue;
@@ -6,8 +7,8 @@ public class LevelDesignRulesTests
 {
     static readonly DataLevel Tuning = new() { Id = 7, time = 10f, distancePencil = 12f };
 
-    static List<LevelProblem> Check(string text, DataLevel? tuning = null) =>
-        LevelDesignRules.Check(LevelFileParser.Parse(LevelFixture.FileName, text), tuning ?? Tuning);
+    static List<LevelProblem> Check(string text, DataLevel? tuning = null, IReadOnlyList<DogShape>? looks = null) =>
+        LevelDesignRules.Check(LevelFileParser.Parse(LevelFixture.FileName, text), tuning ?? Tuning, looks ?? DogOutline.EveryLook());
 
     [Fact]
     public void The_fixture_keeps_every_rule()
@@ -30,14 +31,14 @@ public class LevelDesignRulesTests
         { "box   -2.0", "box   -2.4 -1.6  size 0.6 0.6", "box at (-2.4, -1.6) overlaps Obstacle tiles", "box   -2.4" },
         { "box   -2.0", "box   0.0 -2.8  size 0.6 0.6", "box at (0, -2.8) overlaps the dog", "box   0.0" },
         { "plank 0.0", "plank 0.0 -3.6  size 2 0.2  angle 30", "plank at (0, -3.6) overlaps Ground tiles", "plank 0.0" },
-        { "1.0 -3.8", "1.0 -4.2", "hint segment (0, -2.5) to (1, -4.2) crosses Ground", "1.0 -4.2" },
-        { "1.0 -3.8", "1.0 -3.95", "passes 0.05 units from Ground", "1.0 -3.95" },
-        { "0.0 -2.5", "-0.8 -1.8", "crosses NoDraw at grid row 20", "-0.8 -1.8" },
-        { "0.0 -2.5", "0.0 -3.0", "touches the dog at (0, -3.5)", "0.0 -3.0" },
-        { "0.0 -2.5", "0.0 5.0", "hint point (0, 5) is in the interface band", "0.0 5.0" },
-        { "0.0 -2.5", "-1.0 -3.8", "repeats the point before it", "-1.0 -3.8" },
-        { "1.0 -3.8", "3.6 -3.8", "is at the screen edge", "3.6 -3.8" },
-        { "0.0 -2.5", "-2.0 -0.1\n0.0 -2.5", "touches the box of line", "-2.0 -0.1" },
+        { "1.3 -3.8", "1.3 -4.2", "hint segment (0, -2.3) to (1.3, -4.2) crosses Ground", "1.3 -4.2" },
+        { "1.3 -3.8", "1.3 -3.95", "passes 0.05 units from Ground", "1.3 -3.95" },
+        { "0.0 -2.3", "-0.8 -1.8", "crosses NoDraw at grid row 20", "-0.8 -1.8" },
+        { "0.0 -2.3", "0.0 -3.0", "touches the dog at (0, -3.5)", "0.0 -3.0" },
+        { "0.0 -2.3", "0.0 5.0", "hint point (0, 5) is in the interface band", "0.0 5.0" },
+        { "0.0 -2.3", "-1.3 -3.8", "repeats the point before it", "-1.3 -3.8" },
+        { "1.3 -3.8", "3.6 -3.8", "is at the screen edge", "3.6 -3.8" },
+        { "0.0 -2.3", "-2.0 -0.1\n0.0 -2.3", "touches the box of line", "-2.0 -0.1" },
     };
 
     [Theory]
@@ -51,6 +52,41 @@ public class LevelDesignRulesTests
         int line = LevelFixture.LastLineOf(text, lineMarker);
         Assert.Contains(problems, p => p.Line == line && p.Problem.Contains(problem, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.StartsWith($"007.level:{p.Line}: ", p.ToString()));
+    }
+
+    /// <summary>The fixture with its dog and hint replaced; the hint is the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static string WithDogAndHint(string dog, string from, string to)
+    {
+        string text = LevelFixture.With("dog   0.0", dog);
+        return text[..(text.IndexOf("[hint]", StringComparison.Ordinal) + "[hint]".Length)] + $"\n{from}\n{to}\n";
+    }
+
+    // Places a round dog of 0.45 passed or failed the wrong way: (what, dog line, hint from, hint to, every look, problem or "" for none).
+    public static TheoryData<string, string, string, string, bool, string> OutlineCases => new()
+    {
+        { "a hint grazing the tip of an ear, 0.12 clear of the old circle", "dog   0.0 -3.5", "0.60 -3.54", "0.50 -3.15", false,
+            "touches the dog at (0, -3.5): it passes 0.01 units from its head" },
+        { "a hint beside the chest, inside the old circle's margin but clear of the outline", "dog   0.0 -3.5", "-0.47 -3.85", "-0.47 -3.62", false, "" },
+        { "an ear in a rock the old circle cleared", "dog   -1.52 -1.8", "2.0 -3.0", "2.5 -3.0", false,
+            "dog at (-1.52, -1.8) overlaps Obstacle tiles: its head in the DEFAULT look sinks 0.06 units in" },
+        { "paws resting in the grass", "dog   0.0 -3.55", "2.0 -3.0", "2.5 -3.0", false, "" },
+        { "a hint clear of the bare head but through a hat", "dog   0.0 -3.5", "-1.0 -2.85", "1.0 -2.85", false, "" },
+        { "the same hint measured in every look", "dog   0.0 -3.5", "-1.0 -2.85", "1.0 -2.85", true,
+            "touches the dog at (0, -3.5): it crosses its head in the Blue_hong look, where the stroke cannot be drawn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutlineCases))]
+    public void The_dog_is_measured_by_its_outline_not_a_circle(string what, string dog, string from, string to, bool everyLook, string problem)
+    {
+        string text = WithDogAndHint(dog, from, to);
+
+        List<LevelProblem> problems = Check(text, looks: everyLook ? DogOutline.EveryLook() : DogOutline.DefaultLook());
+
+        if (problem.Length == 0)
+            Assert.True(problems.Count == 0, $"{what}: {string.Join("; ", problems)}");
+        else
+            Assert.True(problems.Any(p => p.Problem.Contains(problem, StringComparison.Ordinal)), $"{what}: {string.Join("; ", problems)}");
     }
 
     [Theory]
@@ -70,7 +106,7 @@ public class LevelDesignRulesTests
     {
         LevelFile level = LevelFileParser.Parse(LevelFixture.FileName, LevelFixture.Text);
 
-        Assert.Empty(LevelDesignRules.Check(level, new DataLevel { time = 10f, distancePencil = level.HintLength * 3f }));
-        Assert.Single(LevelDesignRules.Check(level, new DataLevel { time = 10f, distancePencil = level.HintLength * 2.99f }));
+        Assert.Empty(LevelDesignRules.Check(level, new DataLevel { time = 10f, distancePencil = level.HintLength * 3f }, DogOutline.EveryLook()));
+        Assert.Single(LevelDesignRules.Check(level, new DataLevel { time = 10f, distancePencil = level.HintLength * 2.99f }, DogOutline.EveryLook()));
     }
 }

@@ -34,8 +34,8 @@ public class LevelFileParserTests
             ],
             level.LooseObjects.Select(o => (o.Kind, o.Position, o.Size, o.AngleDegrees)));
         Assert.Equal(0.3f, level.LooseObjects[1].Radius, 5);
-        Assert.Equal([new Vector2(-1f, -3.8f), new Vector2(0f, -2.5f), new Vector2(1f, -3.8f)], level.Hint);
-        Assert.Equal(2f * MathF.Sqrt(1f + 1.3f * 1.3f), level.HintLength, 4);
+        Assert.Equal([new Vector2(-1.3f, -3.8f), new Vector2(0f, -2.3f), new Vector2(1.3f, -3.8f)], level.Hint);
+        Assert.Equal(2f * MathF.Sqrt(1.3f * 1.3f + 1.5f * 1.5f), level.HintLength, 4);
         Assert.Equal(LevelFixture.LastLineOf(LevelFixture.Text, "dog   0.0"), level.Dogs[0].Line);
     }
 
@@ -69,7 +69,7 @@ public class LevelFileParserTests
         { "dog   0.0", "dog   0.0 -3,5", "dog has no option \"5\"", "dog   0.0 -3,5" },
         { "dog   0.0", "dog   0.0 NaN", "bad number \"NaN\" for the y of dog", "dog   0.0 NaN" },
         { "hive  1.0", "hive  1.0 3.0  exit 0.5 two", "bad number \"two\" for the exit of hive", "exit 0.5 two" },
-        { "-1.0 -3.8", "-1.0 -3.8 2.0", "a hint point is two numbers \"X Y\"", "-1.0 -3.8 2.0" },
+        { "-1.3 -3.8", "-1.3 -3.8 2.0", "a hint point is two numbers \"X Y\"", "-1.3 -3.8 2.0" },
         { "[hint]", "[objects]", "section [objects] appears twice (first at line", "[objects]" },
         { "[hint]", "[hints]", "unknown section [hints]", "[hints]" },
         { "[hint]", "[hint", "a section line must look like [grid]", "[hint" },
@@ -112,8 +112,8 @@ public class LevelFileParserTests
     [Fact]
     public void A_hint_of_one_point_is_refused_at_its_section()
     {
-        string text = LevelFixture.With("0.0 -2.5", null);
-        text = string.Join("\n", text.Split('\n').Where(line => line != "1.0 -3.8"));
+        string text = LevelFixture.With("0.0 -2.3", null);
+        text = string.Join("\n", text.Split('\n').Where(line => line != "1.3 -3.8"));
 
         var error = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse(LevelFixture.FileName, text));
 

@@ -36,9 +36,9 @@ internal static class LevelFixture
             "plank 0.0 1.0  size 2 0.2",
             "",
             "[hint]",
-            "-1.0 -3.8",
-            "0.0 -2.5",
-            "1.0 -3.8",
+            "-1.3 -3.8",
+            "0.0 -2.3",
+            "1.3 -3.8",
         ]);
         return string.Join("\n", lines) + "\n";
     }

@@ -23,13 +23,13 @@ public sealed class LevelLimitsTests
         string hives = WithCopies("hive", "hive -1.0 3.0  exit 0.5 2.0", 10_000);
         string dogs = WithCopies("dog", "dog 2.0 -3.5", LevelLimits.MaxDogs);
         string boxes = WithCopies("box", "box -2.0 0.0 size 0.6 0.6", 5_000);
-        string hint = WithCopies("1.0 -3.8", "1.0 -3.8", LevelLimits.MaxHintPoints);
+        string hint = WithCopies("1.3 -3.8", "1.3 -3.8", LevelLimits.MaxHintPoints);
         return new TheoryData<string, string, string, int>
         {
             { "10,000 hives", hives, "a level has at most 8 hives (this one has 10001)", FirstLineOf(hives, "hive", LevelLimits.MaxHives) },
             { "too many dogs", dogs, "at most 8 dogs", FirstLineOf(dogs, "dog", LevelLimits.MaxDogs) },
             { "5,000 boxes", boxes, "at most 30 boxes, planks and balls", FirstLineOf(boxes, "box", LevelLimits.MaxLooseObjects) },
-            { "a hint of hundreds of points", hint, "at most 256 points", FirstLineOf(hint, "1.0 -3.8", LevelLimits.MaxHintPoints - 2) },
+            { "a hint of hundreds of points", hint, "at most 256 points", FirstLineOf(hint, "1.3 -3.8", LevelLimits.MaxHintPoints - 2) },
             { "a ball larger than the frame", LevelFixture.With("ball", "ball 2.0 0.0 radius 3"), "ball radius 3 is above the largest", FirstLineOf(LevelFixture.Text, "ball") },
             { "a box wider than the frame", LevelFixture.With("box", "box -2.0 0.0 size 9 0.6"), "larger than the frame", FirstLineOf(LevelFixture.Text, "box") },
             { "an angle of many turns", LevelFixture.With("plank", "plank 0.0 1.0 size 2 0.2 angle 7200"), "angle 7200 is outside", FirstLineOf(LevelFixture.Text, "plank") },

@@ -1,3 +1,4 @@
+using Inkguard.Game.Art;
 using Inkguard.Engine.Assets;
 using Inkguard.Game.LevelCatalogue;
 
@@ -40,7 +41,7 @@ public class ShippedLevelsTests
             length += System.Numerics.Vector2.Distance(level.Hint[i - 1], level.Hint[i]);
         Assert.True(length <= row.distancePencil / 3f, $"hint {length} > ink {row.distancePencil} / 3");
         Assert.True(row.time >= 8f && row.time <= 15f);
-        Assert.Empty(LevelDesignRules.Check(level, row).Select(p => p.ToString()));
+        Assert.Empty(LevelDesignRules.Check(level, row, DogOutline.DefaultLook()).Select(p => p.ToString()));
     }
 
     [Theory]

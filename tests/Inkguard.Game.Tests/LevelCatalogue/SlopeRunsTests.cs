@@ -1,3 +1,4 @@
+using Inkguard.Game.Art;
 using System.Numerics;
 using Inkguard.Game.LevelCatalogue;
 
@@ -93,10 +94,11 @@ public class SlopeRunsTests
         level.Hives.Add(new HivePlacement(new Vector2(3f, 3.6f), new Vector2(2.6f, 2.8f), 1));
         level.Hint.AddRange([new Vector2(-3f, 2f), new Vector2(-2.5f, 2f)]);
 
-        level.Dogs.Add(new DogPlacement(new Vector2(-1.27f, -1.67f), 2));
-        Assert.DoesNotContain(LevelDesignRules.Check(level, null), p => p.Problem.Contains("overlaps RisingSlope") || p.Problem.Contains("overlaps FallingSlope"));
+        // The lowest corner of its paws 0.5 from the face: resting on it, not in it.
+        level.Dogs.Add(new DogPlacement(new Vector2(-1.25f, -1.65f), 2));
+        Assert.DoesNotContain(LevelDesignRules.Check(level, null, DogOutline.DefaultLook()), p => p.Problem.Contains("overlaps RisingSlope") || p.Problem.Contains("overlaps FallingSlope"));
 
         level.Dogs[0] = new DogPlacement(new Vector2(-0.5f, -2.7f), 2);
-        Assert.Contains(LevelDesignRules.Check(level, null), p => p.Problem.Contains("overlaps FallingSlope tiles"));
+        Assert.Contains(LevelDesignRules.Check(level, null, DogOutline.DefaultLook()), p => p.Problem.Contains("overlaps FallingSlope tiles"));
     }
 }
