@@ -221,7 +221,7 @@ public static class LevelDesignRules
                     string how = toDog <= 0f
                         ? $"crosses its {DogShape.PieceName(piece)} in the {shape.Name} look, where the stroke cannot be drawn"
                         : $"passes {F(toDog)} units from its {DogShape.PieceName(piece)} in the {shape.Name} look, so the stroke presses on it";
-                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the dog at ({P(dog.Position)}): it {how}; keep it {F(DogClearance)} clear of the dog's outline");
+                    add(line, $"hint segment ({P(a)}) to ({P(b)}) touches the dog at ({P(dog.Position)}): it {how}; keep it {DogClearance.ToString("0.###", CultureInfo.InvariantCulture)} clear of the dog's outline");
                 }
             }
             foreach (LooseObjectPlacement loose in level.LooseObjects)
