@@ -74,6 +74,21 @@ internal static class FixtureLevels
         },
         "hive 3.0 3.6 exit 2.6 2.8\ndog -1.27 -1.67"), time, ink);
 
+    /// <summary>
+    /// Three hives along the top over two closed ground huts (x −3.2..−1.2 and 1.2..3.2, roofs y −2.4..−2.0),
+    /// each with a dog inside: the bees of all three hives come out, pick a dog and bounce off the roofs.
+    /// </summary>
+    public static FixtureLevel ThreeHivesTwoHuts(int number, float time = 4f, float ink = 30f) => new(number, Text(number, grid =>
+        {
+            foreach (int left in new[] { 1, 12 })
+            {
+                Paint(grid, '#', left, left + 4, 21, 21);
+                Paint(grid, '#', left, left, 21, 25);
+                Paint(grid, '#', left + 4, left + 4, 21, 25);
+            }
+        },
+        "hive -2.4 3.6 exit -2.0 2.8\nhive 0.0 4.0 exit 0.4 3.2\nhive 2.4 3.6 exit 2.0 2.8\ndog -2.2 -3.5\ndog 2.2 -3.5"), time, ink);
+
     /// <summary>A dog hanging still in open air at the middle of the screen (0, 0); the hive is in the far corner.</summary>
     public static FixtureLevel Perch(int number, float time = 30f, float ink = 30f) => new(number, Text(number,
         static _ => { },
