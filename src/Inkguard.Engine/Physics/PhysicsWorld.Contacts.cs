@@ -11,10 +11,11 @@ public sealed partial class PhysicsWorld
     private List<ContactEvent> delivery = new(64);
     private readonly Dictionary<long, ContactPairState> pairs = new(256);
     private readonly Collision2D collision = new();
-    private readonly List<ICollisionEnter2D> collisionEnterTargets = new();
-    private readonly List<ICollisionExit2D> collisionExitTargets = new();
-    private readonly List<ITriggerEnter2D> triggerEnterTargets = new();
-    private readonly List<ITriggerExit2D> triggerExitTargets = new();
+    // Sized for the listeners one object has, so the first contact of a world grows none of them in play.
+    private readonly List<ICollisionEnter2D> collisionEnterTargets = new(8);
+    private readonly List<ICollisionExit2D> collisionExitTargets = new(8);
+    private readonly List<ITriggerEnter2D> triggerEnterTargets = new(8);
+    private readonly List<ITriggerExit2D> triggerExitTargets = new(8);
 
     /// <summary>Contacts waiting for delivery (tests and diagnostics).</summary>
     internal int pendingContactEvents => gathering.Count;

@@ -35,6 +35,14 @@ public class BeeController : Behaviour, IUpdatable, IFixedUpdatable, ICollisionE
     private int stunFrame;
     private int groundLayer = -1;
 
+    // The figure turns upright once the bee is out (over TurnSeconds, eased as a tween would): done here, since
+    // a tween started in play allocates.
+    private const float TurnSeconds = 0.3f;
+    private Transform? turningFigure;
+    private bool turnBegun;
+    private float turnElapsed;
+    private Vector3 turnFrom, turnTo;
+
     private static readonly string[] skinNames = { "ong 1", "ong Magic", "Bat", "ong Pirates", "ong moden" };
 
     public override void Awake()
@@ -85,7 +93,7 @@ public class BeeController : Behaviour, IUpdatable, IFixedUpdatable, ICollisionE
         if (Vector2.Distance(Position(), firstTargetPoint) < 0.5f)
         {
             state = BeeState.Attack;
-            if (transform.childCount > 0) transform.GetChild(0).DOLocalRotate(Vector3.Zero, 0.3f);
+            if (transform.childCount > 0) StartTurnUpright(transform.GetChild(0));
         }
     }
 
@@ -174,9 +182,46 @@ public class BeeController : Behaviour, IUpdatable, IFixedUpdatable, ICollisionE
     /// <summary>Ends a stun in the frame phase of the first later frame past its deadline, as a waiting routine would.</summary>
     public void Update()
     {
+        AdvanceTurn();
         if (!stunned || Time.frameCount <= stunFrame || Time.timeAsDouble < stunEndsAt - 1e-9) return;
         stunned = false;
         state = BeeState.Attack;
+    }
+
+    private void StartTurnUpright(Transform figure)
+    {
+        turningFigure = figure;
+        turnBegun = false;
+        turnElapsed = 0f;
+    }
+
+    private void AdvanceTurn()
+    {
+        if (turningFigure is null) return;
+        if (!turningFigure.IsAlive)
+        {
+            turningFigure = null;
+            return;
+        }
+        turnElapsed += Time.deltaTime;
+        if (!turnBegun)
+        {
+            turnFrom = turningFigure.localEulerAngles;
+            turnTo = turnFrom + new Vector3(ShortTurn(turnFrom.X), ShortTurn(turnFrom.Y), ShortTurn(turnFrom.Z));
+            turnBegun = true;
+        }
+        float t = Math.Min(1f, turnElapsed / TurnSeconds);
+        turningFigure.localEulerAngles = turnFrom + (turnTo - turnFrom) * EaseCurves.Evaluate(EaseCurves.Default, t);
+        if (t >= 1f) turningFigure = null;
+    }
+
+    /// <summary>The short way from an angle in degrees to 0.</summary>
+    private static float ShortTurn(float from)
+    {
+        float d = -from % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
     }
 
     /// <summary>A hidden bee drops its stun, as its routines would stop.</summary>

@@ -13,7 +13,10 @@ namespace Inkguard.Game.LevelPlay;
 public class HiveController : Behaviour
 {
     public ObjectPool beePool = new();
-    public List<BeeController> Bees = new();
+    /// <summary>A hive lets out four or five bees.</summary>
+    public const int MostBees = 5;
+
+    public List<BeeController> Bees = new(MostBees);
     public Transform? targetPoint;
     public int numberOfBee;
     public SpriteRenderer? avatar;
@@ -22,10 +25,14 @@ public class HiveController : Behaviour
     private readonly List<GameObject> owned = new();
     private Action? notifyBeeDie;
 
+    // One wait for every bee's turn: the release runs in play frames, which allocate nothing.
+    private readonly WaitForSeconds releaseWait = new(0f);
+
     public override void Awake()
     {
         beePool.Prespawn();
         owned.AddRange(beePool.objects);
+        notifyBeeDie = NotifyNumberOfBeeChange;
         if (avatar is not null)
         {
             int skin = UserData.current?.skinEnemy.currentSkinId ?? 0;
@@ -47,7 +54,7 @@ public class HiveController : Behaviour
         Bees.Clear();
         for (int i = 0; i < numberOfBee; i++)
         {
-            yield return new WaitForSeconds(Random.Range(0f, 0.3f));
+            yield return releaseWait.Set(Random.Range(0f, 0.3f));
             var beeObject = beePool.Get();
             if (!owned.Contains(beeObject)) owned.Add(beeObject);
             beeObject.SetActive(true);
@@ -58,8 +65,8 @@ public class HiveController : Behaviour
             var exit = targetPoint?.position ?? transform.position;
             bee.firstTargetPoint = new Vector2(exit.X + Random.Range(0.3f, 0.5f), exit.Y + Random.Range(0.3f, 0.5f));
             bee.state = BeeState.GoOutHive;
-            // One delegate for every bee of the hive, not one per release.
-            bee.BeeDie = notifyBeeDie ??= NotifyNumberOfBeeChange;
+            // One delegate for every bee of the hive, made with it, not one per release.
+            bee.BeeDie = notifyBeeDie;
         }
     }
 
