@@ -69,6 +69,11 @@ if [[ "${1:-}" == "--inside" ]]; then
         (( attempt % 10 == 0 )) && echo "after attempt $attempt: ${now} kB resident"
     done
     echo "restarts seen: $(( $(starts) - 1 )), losses logged: $(count level_lose), wins logged: $(count level_win)"
+    # Where the last figure lies: anonymous (heaps, textures, driver buffers), file-backed (code), shared (JIT code, X image),
+    # and the part that is the GL driver's own code (Mesa's software rasteriser and the LLVM it compiles shaders with).
+    awk '/^(RssAnon|RssFile|RssShmem):/ { printf "%s %d MB  ", $1, $2 / 1024 } END { print "" }' "/proc/$game/status" 2>/dev/null || true
+    awk '/^[0-9a-f]+-[0-9a-f]+ / { driver = ($6 ~ /(libLLVM|_dri\.so|libgallium|libGLX_mesa|libglapi)/) }
+         /^Rss:/ && driver { kb += $2 } END { printf "of it the GL driver'"'"'s code: %d MB\n", kb / 1024 }' "/proc/$game/smaps" 2>/dev/null || true
     echo "resident: first start $((first / 1024)) MB, last $(( ${samples[-1]:-0} / 1024 )) MB, most $((most / 1024)) MB (limit ${limit_mb} MB)"
     last=0; (( ${#samples[@]} > 0 )) && last=${samples[-1]}
     growth_kb=$(( last - at_mark ))

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.MapLargeBlocksApart();
         try
         {
             var options = HostOptions.Parse(args);

@@ -56,12 +56,14 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        MemoryTrace.Mark("process start");
         runtime = Runtime.Reset();
         Random.InitState(Environment.TickCount);
         RenderSystem.AddOverlay(DrawPhysicsOutlines, PhysicsOverlayOrder);
         using DataFolderLock? folderLock = LockDataFolder();
         _ = GameStartup.WarmUpInBackground();
         StartGame(options.developmentTools);
+        MemoryTrace.Mark("content registered");
         string firstScene = options.sceneName ?? GameStartup.FirstScene;
         if (!runtime.Scenes.IsRegistered(firstScene))
             throw new StartupException($"no scene named '{firstScene}' is registered", StartupException.UsageExitCode);
@@ -73,11 +75,14 @@ public sealed class DesktopHost
         long windowStart = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         window = DesktopWindow.Open(options, Title, DefaultWidth, DefaultHeight);
+        MemoryTrace.Mark("window open");
 
         try
         {
             backend = OpenRenderer(fontPath);
+            MemoryTrace.Mark("font loaded");
             audio = RaylibAudioBackend.TryStart();
+            MemoryTrace.Mark("audio device open");
             rawButtons = X11RawButtons.TryOpen();
             if (rawButtons is null) Debug.Log("no raw button events: a click within one input poll may be missed");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
@@ -87,7 +92,9 @@ public sealed class DesktopHost
             focused = Raylib.IsWindowFocused();
             focusLost += SaveNow;
             LoadFirstScene(firstScene);
+            MemoryTrace.Mark("first scene loaded");
             ReleaseStartupGarbage();
+            MemoryTrace.Mark("start-up garbage released");
 
             var stats = RunFrames(backend, signals, windowStart);
             if (signals.signal is not null) Debug.Log($"quit on {signals.signal}: saved as for closing the window");
@@ -248,6 +255,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             stats.Record(work, Stopwatch.GetTimestamp());
             framesRun++;
+            if (framesRun % MemoryTrace.FramesApart == 0) MemoryTrace.Mark($"frame {framesRun}");
             if (last) break;
 
             // Everything polled from here on belongs to the next frame.
