@@ -42,6 +42,7 @@ public static class LevelLoadBench
         }
 
         double worstMean = 0, worstOfAll = 0, worstOfAllWithoutCollection = 0, worstWithCollection = 0, worstLaterFirst = 0;
+        double worstPause = 0, pauses = 0;
         double firstInProcess = -1;
         int firstLevel = 0, loadsWithCollection = 0;
         foreach (int level in LevelAssets.LevelNumbers())
@@ -69,6 +70,7 @@ public static class LevelLoadBench
             for (int i = 0; i < Rounds; i++)
             {
                 int collections = GC.CollectionCount(0);
+                var paused = GC.GetTotalPauseDuration();
                 double ms = LoadOnce(host, world, template, out _, out _, out double u);
                 load.Add(ms);
                 unload.Add(u);
@@ -76,6 +78,9 @@ public static class LevelLoadBench
                 {
                     collecting++;
                     worstWithCollection = Math.Max(worstWithCollection, ms);
+                    double pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                    worstPause = Math.Max(worstPause, pause);
+                    pauses += pause;
                 }
                 else worstWithoutCollection = Math.Max(worstWithoutCollection, ms);
             }
@@ -93,7 +98,8 @@ public static class LevelLoadBench
         double worstLater = Math.Max(worstOfAll, worstLaterFirst);
         Console.WriteLine($"all levels: worst mean {worstMean:0.000} ms; first load in the process (level {firstLevel}) {firstInProcess:0.000} ms " +
                           $"(target under {FirstTargetMs} ms: {Verdict(firstInProcess, FirstTargetMs)}); worst first load of a later level {worstLaterFirst:0.000} ms; " +
-                          $"worst of {loadsWithCollection} loads with a garbage collection in them {worstWithCollection:0.000} ms; worst without one {worstOfAllWithoutCollection:0.000} ms; " +
+                          $"worst of {loadsWithCollection} loads with a garbage collection in them {worstWithCollection:0.000} ms " +
+                          $"(the collections' pauses: mean {(loadsWithCollection == 0 ? 0 : pauses / loadsWithCollection):0.000} ms, worst {worstPause:0.000} ms); worst without one {worstOfAllWithoutCollection:0.000} ms; " +
                           $"worst later load of any kind {worstLater:0.000} ms (target under {TargetMs} ms: {Verdict(worstLater, TargetMs)})");
     }
 

@@ -29,7 +29,7 @@ public static class CompiledCode
             if (name.StartsWith("DOTNET_", StringComparison.Ordinal) && (name.Contains("Tiered") || name.Contains("TC_") || name.Contains("ReadyToRun") || name.Contains("OSR")))
                 settings.Add($"{name}={variable.Value}");
         }
-        foreach (string switchName in new[] { "System.Runtime.TieredCompilation", "System.Runtime.TieredCompilation.QuickJitForLoops", "System.Runtime.TieredPGO" })
+        foreach (string switchName in new[] { "System.Runtime.TieredCompilation", "System.Runtime.TieredCompilation.QuickJitForLoops", "System.Runtime.TieredCompilation.CallCountingDelayMs", "System.Runtime.TieredPGO" })
             if (AppContext.GetData(switchName) is { } value) settings.Add($"{switchName}={value}");
         settings.Sort(StringComparer.Ordinal);
         return settings.Count == 0 ? code : $"{code}; {string.Join(", ", settings)}";

@@ -6,6 +6,8 @@ namespace Inkguard.Engine.Hosting;
 /// <summary>Compiles methods ahead of their first call (safe on any thread: it runs none of them).</summary>
 public static class CodeWarmUp
 {
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     /// <summary>Compiles the methods of the types in <paramref name="namespaces"/> (all types when null); returns how many.</summary>
     public static int Prepare(Assembly assembly, string[]? namespaces)
     {
@@ -13,13 +15,74 @@ public static class CodeWarmUp
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters || !InNamespaces(type.Namespace, namespaces)) continue;
-            const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var method in type.GetMethods(all))
+            foreach (var method in type.GetMethods(Declared))
                 if (TryPrepare(method)) compiled++;
             foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                 if (TryPrepare(constructor)) compiled++;
         }
         return compiled;
+    }
+
+    /// <summary>
+    /// Compiles the generic types those types use over value types (a <c>List</c> of points, a <c>Dictionary</c>
+    /// keyed by an id, a broad phase of proxies), as their fields, locals, parameters and results name them.
+    /// Such code is mostly in no precompiled image: each instantiation compiles on first use otherwise. Returns how many methods.
+    /// </summary>
+    public static int PrepareCollections(Assembly assembly, string[]? namespaces)
+    {
+        int compiled = 0;
+        foreach (var generic in GenericsOverValueTypes(assembly, namespaces))
+            foreach (var method in generic.GetMethods(Declared))
+                if (TryPrepare(method)) compiled++;
+        return compiled;
+    }
+
+    /// <summary>The closed generic types over a value type that <see cref="PrepareCollections"/> compiles, with the enumerators nested in them.</summary>
+    public static List<Type> GenericsOverValueTypes(Assembly assembly, string[]? namespaces)
+    {
+        var seen = new HashSet<Type>();
+        var found = new List<Type>();
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || !InNamespaces(type.Namespace, namespaces)) continue;
+            foreach (var field in type.GetFields(Declared)) Collect(field.FieldType, seen, found);
+            foreach (var method in type.GetMethods(Declared)) CollectFrom(method, seen, found);
+            foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)) CollectFrom(constructor, seen, found);
+        }
+        return found;
+    }
+
+    private static void CollectFrom(MethodBase method, HashSet<Type> seen, List<Type> collections)
+    {
+        if (method.ContainsGenericParameters) return;
+        foreach (var parameter in method.GetParameters()) Collect(parameter.ParameterType, seen, collections);
+        if (method is MethodInfo info) Collect(info.ReturnType, seen, collections);
+        if (method.GetMethodBody() is not { } body) return;
+        foreach (var local in body.LocalVariables) Collect(local.LocalType, seen, collections);
+    }
+
+    /// <summary>A framework generic over at least one value type, and the nested types of it that code reaches (its enumerator).</summary>
+    private static void Collect(Type type, HashSet<Type> seen, List<Type> collections)
+    {
+        while (type.HasElementType) type = type.GetElementType()!;
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || !seen.Add(type)) return;
+        var arguments = type.GetGenericArguments();
+        foreach (var argument in arguments) Collect(argument, seen, collections);
+        if (type.IsByRefLike || !Array.Exists(arguments, static a => a.IsValueType)) return;
+        collections.Add(type);
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (nested.GetGenericArguments().Length != arguments.Length || nested.IsByRefLike) continue;
+            try
+            {
+                var closed = nested.MakeGenericType(arguments);
+                if (seen.Add(closed)) collections.Add(closed);
+            }
+            catch (ArgumentException)
+            {
+                // A nested type with constraints the arguments do not meet is never used with them.
+            }
+        }
     }
 
     private static bool InNamespaces(string? name, string[]? namespaces)

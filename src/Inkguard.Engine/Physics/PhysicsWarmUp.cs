@@ -11,8 +11,9 @@ namespace Inkguard.Engine.Physics;
 /// </summary>
 public static class PhysicsWarmUp
 {
-    /// <summary>Compiles all of Aether's code ahead of use (any thread); returns how many methods.</summary>
-    public static int CompileEngine() => Hosting.CodeWarmUp.Prepare(typeof(World).Assembly, null);
+    /// <summary>Compiles all of Aether's code, and the framework collections it keeps of its structs, ahead of use (any thread); returns how many methods.</summary>
+    public static int CompileEngine() =>
+        Hosting.CodeWarmUp.Prepare(typeof(World).Assembly, null) + Hosting.CodeWarmUp.PrepareCollections(typeof(World).Assembly, null);
 
     public static void Run()
     {

@@ -18,12 +18,25 @@ public static class LevelPathWarmUp
 
     private static readonly string[] GameNamespaces = { "Inkguard.Game.LevelPlay" };
 
-    /// <summary>Methods compiled; the rest (generic, abstract, external) compile when first called.</summary>
+    /// <summary>Level files and their parts, which the level builder walks.</summary>
+    private static readonly string[] LevelNamespaces = { "Inkguard.Game.LevelCatalogue" };
+
+    /// <summary>The interface input a stroke's press goes through first (its hit lists).</summary>
+    private static readonly string[] InterfaceNamespaces = { "Inkguard.Engine.UI", "Inkguard.Engine.Inputs" };
+
+    /// <summary>Methods compiled; the rest (generic methods, abstract, external) compile when first called.</summary>
     public static int Run()
     {
-        int compiled = CodeWarmUp.Prepare(typeof(Engine.Core.GameObject).Assembly, EngineNamespaces);
-        compiled += CodeWarmUp.Prepare(typeof(LevelPathWarmUp).Assembly, GameNamespaces);
+        var engine = typeof(Engine.Core.GameObject).Assembly;
+        var game = typeof(LevelPathWarmUp).Assembly;
+        int compiled = CodeWarmUp.Prepare(engine, EngineNamespaces);
+        compiled += CodeWarmUp.Prepare(game, GameNamespaces);
         compiled += PhysicsWarmUp.CompileEngine();
+        // The framework collections over the game's value types are in no precompiled image.
+        compiled += CodeWarmUp.PrepareCollections(engine, EngineNamespaces);
+        compiled += CodeWarmUp.PrepareCollections(engine, InterfaceNamespaces);
+        compiled += CodeWarmUp.PrepareCollections(game, GameNamespaces);
+        compiled += CodeWarmUp.PrepareCollections(game, LevelNamespaces);
         return compiled;
     }
 }
