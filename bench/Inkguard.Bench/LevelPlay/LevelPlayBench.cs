@@ -18,17 +18,19 @@ public static class LevelPlayBench
     private const int ReleaseFrames = 120;
 
     /// <param name="options">"--level N": measure that level instead of the busiest; "--frames": list every play frame that allocated;
-    /// "--first": only the process's first attempt against warm ones; "--cold": without the start-up worker's warm-up.</param>
+    /// "--first": only the process's first attempt against warm ones; "--cold": without the start-up worker's warm-up;
+    /// "--unpaced": that first attempt and its warm match with frames back to back instead of 60 a second.</param>
     public static void Run(string[] options)
     {
         Console.WriteLine("level play: the real play scene on the headless host, 60 frames per second of game time, hint drawn one pointer sample per frame");
         Console.WriteLine(Stats.Machine());
 
-        var first = FirstAttempt(ChosenLevel(options) ?? FirstAttemptLevel, warmUp: !options.Contains("--cold"));
+        bool paced = !options.Contains("--unpaced");
+        var first = FirstAttempt(ChosenLevel(options) ?? FirstAttemptLevel, warmUp: !options.Contains("--cold"), paced);
         if (options.Contains("--first"))
         {
             // The first attempt alone, against the same level played again until warm.
-            for (int i = 0; i < FirstOnlyWarmAttempts; i++) PlayAttempt(first.level, seed: 1);
+            for (int i = 0; i < FirstOnlyWarmAttempts; i++) PlayAttempt(first.level, seed: 1, paced: false);
             CompareFirstAttempt(first);
             return;
         }
@@ -61,30 +63,30 @@ public static class LevelPlayBench
 
     private sealed record Attempt(FrameLog shown, FrameLog drawing, FrameLog play, int collections, double pauseMs);
 
-    private sealed record FirstAttemptRun(int level, Attempt attempt, long compiledMethods, double compilingMs, bool warmedUp);
+    private sealed record FirstAttemptRun(int level, Attempt attempt, long compiledMethods, double compilingMs, bool warmedUp, bool paced);
 
     /// <summary>
     /// The process's first attempt, before anything else ran: what a player meets first. With the game's
     /// start-up worker first (waited for, as the loading screen and the home scene give it time) unless "--cold".
     /// </summary>
-    private static FirstAttemptRun FirstAttempt(int level, bool warmUp)
+    private static FirstAttemptRun FirstAttempt(int level, bool warmUp, bool paced)
     {
         if (warmUp) GameStartup.WarmUpInBackground().Wait();
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-        var attempt = PlayAttempt(level, seed: 1);
+        var attempt = PlayAttempt(level, seed: 1, paced);
         return new FirstAttemptRun(level, attempt, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods,
-            (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, warmUp);
+            (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, warmUp, paced);
     }
 
     /// <summary>
     /// An attempt as a player makes it, every frame drawn into the null back end: the level on screen for
     /// <see cref="FramesBeforeStroke"/> frames, the hint drawn, the play until the level is decided.
     /// </summary>
-    private static Attempt PlayAttempt(int level, int seed)
+    private static Attempt PlayAttempt(int level, int seed, bool paced)
     {
         var file = LevelAssets.ReadLevelFile(level);
-        var measured = new MeasuredSession(level, seed, render: true);
+        var measured = new MeasuredSession(level, seed, render: true, paced);
         FrameLog shown = new(), drawing = new(), play = new();
         int collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
@@ -96,7 +98,7 @@ public static class LevelPlayBench
 
     private static void CompareFirstAttempt(FirstAttemptRun first)
     {
-        var warm = PlayAttempt(first.level, seed: 1);
+        var warm = PlayAttempt(first.level, seed: 1, first.paced);
         static double FrameAt(FrameLog log, int i) => log.frameMilliseconds[i] + log.renderMilliseconds[i];
         static double Sum(FrameLog log) => Stats.Sum(log.frameMilliseconds, 0, log.Count) + Stats.Sum(log.renderMilliseconds, 0, log.Count);
         static double Mean(Attempt a) => (Sum(a.shown) + Sum(a.drawing) + Sum(a.play)) / (a.shown.Count + a.drawing.Count + a.play.Count);
@@ -105,6 +107,7 @@ public static class LevelPlayBench
         double coldStroke = FrameAt(cold.drawing, 0), warmStroke = FrameAt(warm.drawing, 0);
         double coldAttempt = Mean(cold), warmAttempt = Mean(warm);
         Console.WriteLine($"first attempt of the process (level {first.level}, the level shown {FramesBeforeStroke} frames, the hint drawn, played out; every frame with the render pass; " +
+                          $"{(first.paced ? "60 frames a second of real time, as the window runs them" : "frames back to back")}; " +
                           $"{(first.warmedUp ? "the start-up worker's warm-up run first" : "nothing compiled ahead")}): {first.compiledMethods} methods compiled on this thread during it ({first.compilingMs:0.0} ms compiling)");
         Console.WriteLine($"  the level's first frame {coldShown:0.000} ms against {warmShown:0.000} ms warm ({coldShown / warmShown:0.0}x); " +
                           $"first stroke frame {coldStroke:0.000} ms against {warmStroke:0.000} ms warm ({coldStroke / warmStroke:0.0}x; target within 2x); " +

@@ -17,15 +17,36 @@ internal sealed class MeasuredSession
     public readonly FramePhysics physics;
     private readonly NullRenderBackend? backend;
 
-    public MeasuredSession(int level, int seed, bool render)
+    /// <summary>Stopwatch ticks between frames when frames are held to the window's 60 per second; 0 runs them back to back.</summary>
+    private readonly long frameTicks;
+    private long nextFrame;
+
+    /// <param name="paced">Frames at 60 per second of real time, as the window runs them (the runtime's tiered compilation works by the clock, so a first attempt run back to back meets less optimised code than a player does).</param>
+    public MeasuredSession(int level, int seed, bool render, bool paced = false)
     {
         session = PlayDriver.Start(level, seed);
         physics = FramePhysics.Install();
         backend = render ? new NullRenderBackend() : null;
+        frameTicks = paced ? Stopwatch.Frequency / 60 : 0;
+        nextFrame = Stopwatch.GetTimestamp();
+    }
+
+    private void WaitForFrame()
+    {
+        if (frameTicks == 0) return;
+        nextFrame += frameTicks;
+        long now = Stopwatch.GetTimestamp();
+        if (now - nextFrame > frameTicks) nextFrame = now;
+        while (nextFrame - now > Stopwatch.Frequency / 1000)
+        {
+            Thread.Sleep(1);
+            now = Stopwatch.GetTimestamp();
+        }
     }
 
     public void Frame(FrameLog log)
     {
+        WaitForFrame();
         physics.Clear();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
