@@ -48,6 +48,10 @@ public static class GameContent
         FigureLibrary.HiveSprite(0);
         FigureLibrary.SmokePuffFrames();
         for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogBittenFrames(skin);
+        // What a level's dogs are built from: the stung dog's animator and each skin's collision outline.
+        FigureLibrary.DogBittenAnimator();
+        DogOutline.For(Engine.Figures.FigureDefinition.DefaultSkinName);
+        foreach (string skin in FigureLibrary.DogSkinNames) DogOutline.For(skin);
         // The skins shop's pictures, so its first opening only has its cells to make.
         for (int skin = 0; skin < FigureLibrary.DogSkinNames.Count; skin++) FigureLibrary.DogAvatar(skin);
         for (int skin = 0; skin < FigureLibrary.BeeSkinNames.Count; skin++) FigureLibrary.BeeAvatar(skin);
