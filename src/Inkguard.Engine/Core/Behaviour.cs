@@ -53,6 +53,24 @@ public abstract class Behaviour : Component
         return Runtime.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Makes a routine ready without running it, for <see cref="StartCoroutine(Coroutine)"/> later: what must not
+    /// allocate when it starts (the routine that follows a level's win or loss) is made while the level loads.
+    /// </summary>
+    public Coroutine PrepareCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return RoutineScheduler.Prepare(this, routine);
+    }
+
+    /// <summary>Starts a routine made by <see cref="PrepareCoroutine"/> as <see cref="StartCoroutine(IEnumerator)"/> would; each starts once.</summary>
+    public Coroutine StartCoroutine(Coroutine prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (prepared.owner != this) throw new ArgumentException("the routine was prepared by another behaviour", nameof(prepared));
+        return Runtime.Current.Routines.Start(prepared);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && routine.owner == this) routine.Stop();

@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         Array.Fill(layerCollisionMask, -1);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
-        AetherContactPool.Fill(world);
+        AetherReserve.Fill(world);
         rayCastReport = OnRayCastReport;
         pointReport = OnPointReport;
         circleReport = OnCircleReport;

@@ -17,6 +17,9 @@ public sealed class Coroutine : YieldInstruction
     internal Func<bool>? condition;
     internal Coroutine? awaited;
 
+    /// <summary>Started once (a routine made by <see cref="Core.Behaviour.PrepareCoroutine"/> waits for it).</summary>
+    internal bool started;
+
     public bool isDone { get; private set; }
 
     internal Coroutine(Behaviour owner, IEnumerator routine)

@@ -23,9 +23,19 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine) => Start(new Coroutine(owner, routine));
+
+    internal static Coroutine Prepare(Behaviour owner, IEnumerator routine) => new(owner, routine);
+
+    internal Coroutine Start(Coroutine c)
     {
-        var c = new Coroutine(owner, routine);
+        var owner = c.owner;
+        if (c.started)
+        {
+            Debug.LogWarning($"Routine not started again: '{owner.name}' started it before");
+            return c;
+        }
+        c.started = true;
         if (!owner.gameObject.activeInHierarchy || !owner.IsAlive)
         {
             Debug.LogWarning($"Routine not started: '{owner.name}' is inactive");

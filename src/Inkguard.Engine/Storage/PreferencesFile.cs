@@ -17,18 +17,22 @@ internal static class PreferencesFile
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    public static byte[] Serialize(PreferencesValues values)
+    /// <summary>Appends the text of <paramref name="values"/>; <paramref name="keys"/> is scratch for sorting each section's keys.</summary>
+    public static void Write(StringBuilder json, PreferencesValues values, List<string> keys)
     {
-        var json = new StringBuilder(256);
         json.Append('{');
-        AppendSection(json, IntsSection, values.Ints, static (text, value) => JsonText.AppendInteger(text, value));
+        AppendSection(json, IntsSection, values.Ints, keys, static (text, value) => JsonText.AppendInteger(text, value));
         json.Append(',');
-        AppendSection(json, FloatsSection, values.Floats, static (text, value) => JsonText.AppendSingle(text, value));
+        AppendSection(json, FloatsSection, values.Floats, keys, static (text, value) => JsonText.AppendSingle(text, value));
         json.Append(',');
-        AppendSection(json, StringsSection, values.Strings, static (text, value) => JsonText.AppendString(text, value));
+        AppendSection(json, StringsSection, values.Strings, keys, static (text, value) => JsonText.AppendString(text, value));
         json.Append('}');
-        return Utf8NoBom.GetBytes(json.ToString());
     }
+
+    /// <summary>The file's encoding (UTF-8 without byte order mark), as an encoder.</summary>
+    public static Encoder NewEncoder() => Utf8NoBom.GetEncoder();
+
+    public static int MaxBytes(int chars) => Utf8NoBom.GetMaxByteCount(chars);
 
     /// <summary>
     /// Reads a prefs.json image. Returns null with <paramref name="failure"/> set when the file as a whole is unusable
@@ -37,6 +41,19 @@ internal static class PreferencesFile
     /// </summary>
     public static PreferencesValues? TryParse(ReadOnlyMemory<byte> bytes, List<string> skipped, out string? failure)
     {
+        var values = new PreferencesValues();
+        return Read(bytes, values, skipped, out failure) ? values : null;
+    }
+
+    /// <summary>
+    /// Whether <see cref="TryParse"/> would give values for the image, without making them: the check a save makes
+    /// of the file it is about to keep as the backup.
+    /// </summary>
+    public static bool IsReadable(ReadOnlyMemory<byte> bytes, out string? failure) => Read(bytes, null, null, out failure);
+
+    /// <summary>Checks the image's shape and, given <paramref name="values"/>, reads every value into it.</summary>
+    static bool Read(ReadOnlyMemory<byte> bytes, PreferencesValues? values, List<string>? skipped, out string? failure)
+    {
         failure = null;
         // A byte-order mark (an editor may add one) is not part of the JSON.
         if (bytes.Span.StartsWith(ByteOrderMark))
@@ -44,27 +61,32 @@ internal static class PreferencesFile
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            return ReadRoot(document.RootElement, skipped, out failure);
+            JsonElement root = document.RootElement;
+            if (!HasShape(root, out failure))
+                return false;
+            if (values is not null)
+                ReadValues(root, values, skipped!);
+            return true;
         }
         catch (JsonException exception)
         {
             failure = $"not valid JSON at line {(exception.LineNumber ?? 0) + 1}, byte {(exception.BytePositionInLine ?? 0) + 1}";
-            return null;
+            return false;
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
         {
             failure = "not valid JSON text: " + exception.Message;
-            return null;
+            return false;
         }
     }
 
-    static PreferencesValues? ReadRoot(JsonElement root, List<string> skipped, out string? failure)
+    static bool HasShape(JsonElement root, out string? failure)
     {
         failure = null;
         if (root.ValueKind != JsonValueKind.Object)
         {
             failure = $"the top level is {Describe(root.ValueKind)}, not an object";
-            return null;
+            return false;
         }
 
         foreach (JsonProperty section in root.EnumerateObject())
@@ -73,11 +95,14 @@ internal static class PreferencesFile
             if (known && section.Value.ValueKind != JsonValueKind.Object)
             {
                 failure = $"\"{section.Name}\" is {Describe(section.Value.ValueKind)}, not an object";
-                return null;
+                return false;
             }
         }
+        return true;
+    }
 
-        var values = new PreferencesValues();
+    static void ReadValues(JsonElement root, PreferencesValues values, List<string> skipped)
+    {
         foreach (JsonProperty section in root.EnumerateObject())
         {
             if (section.NameEquals(IntsSection))
@@ -87,7 +112,6 @@ internal static class PreferencesFile
             else if (section.NameEquals(StringsSection))
                 ReadStrings(section.Value, values, skipped);
         }
-        return values;
     }
 
     static void ReadInts(JsonElement section, PreferencesValues values, List<string> skipped)
@@ -166,11 +190,13 @@ internal static class PreferencesFile
         return true;
     }
 
-    static void AppendSection<T>(StringBuilder json, string name, Dictionary<string, T> entries, Action<StringBuilder, T> appendValue)
+    static void AppendSection<T>(StringBuilder json, string name, Dictionary<string, T> entries, List<string> keys, Action<StringBuilder, T> appendValue)
     {
         JsonText.AppendString(json, name);
         json.Append(":{");
-        var keys = new List<string>(entries.Keys);
+        keys.Clear();
+        foreach (string key in entries.Keys)
+            keys.Add(key);
         keys.Sort(StringComparer.Ordinal);
         for (int i = 0; i < keys.Count; i++)
         {
@@ -181,6 +207,7 @@ internal static class PreferencesFile
             appendValue(json, entries[keys[i]]);
         }
         json.Append('}');
+        keys.Clear();
     }
 
     static string Describe(JsonValueKind kind) => kind switch

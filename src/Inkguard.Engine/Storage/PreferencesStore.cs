@@ -28,7 +28,14 @@ public sealed class PreferencesStore
     readonly PreferencesValues values = new();
     readonly IFileSystem files;
     readonly string? unsavedReason;
+    readonly PreferencesImage image = new();
     bool failing;
+
+    /// <summary>
+    /// Whether new files of unfinished saves may be in the folder: those of an earlier run, until the first save
+    /// of this one removes them, or one whose removal failed. A save looks for them only then, not every time.
+    /// </summary>
+    bool staleTempsPossible = true;
 
     /// <param name="filePath">The preferences file; its folder is created on the first save.</param>
     public PreferencesStore(string filePath) : this(filePath, OsFileSystem.Instance)
@@ -170,9 +177,9 @@ public sealed class PreferencesStore
             string? temp = null;
             try
             {
-                byte[] image = PreferencesFile.Serialize(values);
+                ReadOnlySpan<byte> bytes = image.Render(values);
                 files.CreateFolder(folder);
-                temp = WriteNewFile(image);
+                temp = WriteNewFile(bytes);
                 if (!KeepCurrentAsBackup())
                 {
                     Discard(temp);
@@ -213,7 +220,7 @@ public sealed class PreferencesStore
         return false;
     }
 
-    string WriteNewFile(byte[] image)
+    string WriteNewFile(ReadOnlySpan<byte> image)
     {
         string temp = FilePath + TempSuffix + "-" + Guid.NewGuid().ToString("N")[..12];
         IFileWriter writer = files.CreateExclusive(temp);
@@ -240,6 +247,7 @@ public sealed class PreferencesStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            staleTempsPossible = true;
             Debug.LogWarning($"Could not remove the unfinished save {path}: {exception.Message}");
         }
     }
@@ -247,8 +255,19 @@ public sealed class PreferencesStore
     /// <summary>Left-over new files of saves that never finished; the save that just worked supersedes them.</summary>
     void RemoveStaleTemps()
     {
-        foreach (string stale in PendingSaves())
-            Discard(stale);
+        if (!staleTempsPossible)
+            return;
+        staleTempsPossible = false;
+        try
+        {
+            foreach (string stale in PendingSaves())
+                Discard(stale);
+        }
+        catch
+        {
+            staleTempsPossible = true;
+            throw;
+        }
     }
 
     IReadOnlyList<string> PendingSaves()
@@ -269,7 +288,7 @@ public sealed class PreferencesStore
     {
         if (!files.Exists(FilePath))
             return true;
-        if (TryRead(FilePath, reportSkipped: false, out _, out string? failure) is not null)
+        if (Readable(FilePath, out string? failure))
         {
             files.Rename(FilePath, BackupPath);
             return true;
@@ -359,6 +378,20 @@ public sealed class PreferencesStore
                 Debug.LogWarning($"Preferences file {path}: left out {value}.");
         }
         return parsed;
+    }
+
+    /// <summary>Whether the file exists and reads as <see cref="TryRead"/> would read it; <paramref name="failure"/> as there.</summary>
+    bool Readable(string path, out string? failure)
+    {
+        FileReadResult read = files.Read(path, MaxFileBytes);
+        failure = read.Problem;
+        if (read.Bytes is not byte[] image)
+            return false;
+        if (PreferencesFile.IsReadable(image, out failure))
+            return true;
+        if (image.Length == 0)
+            failure = "the file is empty";
+        return false;
     }
 
     /// <summary>Renames an unreadable file to a fresh .corrupt-&lt;UTC time&gt; name (never replacing one). Returns the new path, or null.</summary>

@@ -41,7 +41,7 @@ public sealed class PushMessagingControl : Behaviour
     private static IEnumerator TokenRoutine(IPushMessagingService service)
     {
         var request = service.GetTokenAsync();
-        while (!request.IsCompleted) yield return new WaitForEndOfFrame();
+        while (!request.IsCompleted) yield return WaitForEndOfFrame.Instance;
         if (!request.IsCompletedSuccessfully)
         {
             Debug.LogWarning("Push messaging: no registration token (" + (request.Exception?.GetBaseException().Message ?? "cancelled") + ")");

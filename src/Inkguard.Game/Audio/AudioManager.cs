@@ -1,19 +1,19 @@
-using System.Collections;
 using Inkguard.Engine.Audio;
 using Inkguard.Engine.Core;
-using Inkguard.Engine.Routines;
 using Inkguard.Engine.Storage;
+using Inkguard.Engine.Timing;
 using Inkguard.Engine.Tweening;
 
 namespace Inkguard.Game.Audio;
 
 /// <summary>
 /// Plays effects and music by identifier. Effects take a free channel from a pool that grows on
-/// demand and give it back once the clip's length has passed; music has a channel of its own.
+/// demand and give it back once the clip's length has passed (a deadline checked each frame, so playing
+/// an effect allocates nothing); music has a channel of its own.
 /// One manager for the whole run: the first one becomes the instance and survives scene changes,
 /// a later copy destroys its object.
 /// </summary>
-public sealed class AudioManager : Behaviour
+public sealed class AudioManager : Behaviour, IUpdatable
 {
     public const string MusicPrefKey = "music";
     public const string SoundPrefKey = "audio";
@@ -32,6 +32,9 @@ public sealed class AudioManager : Behaviour
 
     /// <summary>Effect channels, children of the manager; a hidden one is free.</summary>
     public readonly List<AudioSource> channelPool = new();
+
+    /// <summary>When each channel of <see cref="channelPool"/> (same index) comes free again.</summary>
+    private readonly List<ChannelRelease> releases = new();
 
     private static AudioManager? instance;
 
@@ -161,6 +164,7 @@ public sealed class AudioManager : Behaviour
             var channel = NewChannel();
             channel.gameObject.SetActive(false);
             channelPool.Add(channel);
+            releases.Add(default);
         }
         ApplyStoredSwitches();
         DontDestroyOnLoad(gameObject);
@@ -180,11 +184,12 @@ public sealed class AudioManager : Behaviour
             Debug.LogWarning("SFX has no clip: " + key);
             return null;
         }
-        var channel = Spawn();
+        int index = Spawn();
+        var channel = channelPool[index];
         channel.clip = clip;
         channel.loop = loop;
         channel.Play();
-        if (!loop) StartCoroutine(FreeAfter(channel, clip.length));
+        releases[index] = loop ? default : ChannelRelease.After(clip.length);
         return channel;
     }
 
@@ -208,32 +213,41 @@ public sealed class AudioManager : Behaviour
             musicSource.Stop();
     }
 
-    /// <summary>The first free channel in pool order, shown; a new one when all are taken.</summary>
-    private AudioSource Spawn()
+    /// <summary>The index of the first free channel in pool order, shown; a new one when all are taken.</summary>
+    private int Spawn()
     {
         for (int i = 0; i < channelPool.Count; i++)
         {
             var channel = channelPool[i];
             if (channel.gameObject.activeSelf) continue;
             channel.gameObject.SetActive(true);
-            return channel;
+            return i;
         }
         var made = NewChannel();
         channelPool.Add(made);
+        releases.Add(default);
         if (!isSoundEnabled) made.mute = true;
-        return made;
+        return channelPool.Count - 1;
+    }
+
+    /// <summary>Hides every channel whose clip has passed, in the first frame after it started that is at or past its end.</summary>
+    public void Update()
+    {
+        int frame = Time.frameCount;
+        double now = Time.timeAsDouble;
+        for (int i = 0; i < releases.Count; i++)
+        {
+            if (!releases[i].IsDue(frame, now)) continue;
+            releases[i] = default;
+            var channel = channelPool[i];
+            if (channel.IsAlive) channel.gameObject.SetActive(false);
+        }
     }
 
     private AudioSource NewChannel()
     {
         var go = Instantiate(channelTemplate ?? AudioManagerTemplate.Channel, transform);
         return go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
-    }
-
-    private static IEnumerator FreeAfter(AudioSource channel, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        channel.gameObject.SetActive(false);
     }
 
     private static void Hold(AudioSource channel, bool paused)

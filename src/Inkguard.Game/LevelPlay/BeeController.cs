@@ -50,6 +50,7 @@ public class BeeController : Behaviour, IUpdatable, IFixedUpdatable, ICollisionE
         state = BeeState.Idle;
         body = GetComponent<Rigidbody2D>();
         groundLayer = LayerMask.NameToLayer(GroundLayer);
+        if (SmokeEffect_Die.template is not null) SmokeFade.FillPool(SmokeEffect_Die);
         var figureObject = transform.childCount > 0 ? transform.GetChild(0) : null;
         animationRig ??= figureObject?.gameObject.GetComponent<FigureRenderer>();
         if (animationRig is not null)

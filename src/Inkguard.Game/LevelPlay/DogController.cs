@@ -30,6 +30,11 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
     private SpriteAnimator? animator;
     private readonly List<Collider2D> colliders = new(2);
 
+    // Made with the dog, so the play frames in which it is bitten or dies allocate none of them.
+    private readonly WaitForSeconds biteWait = new(0.15f);
+    private readonly WaitForSeconds dieWait = new(0.6f);
+    private Coroutine? loseRoutine;
+
     private static readonly string[] skinNames =
     {
         "Blue", "Red", "Orange", "Pink", "Purple", "Green",
@@ -52,6 +57,8 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         body = GetComponent<Rigidbody2D>();
         bittenPicture = GetComponent<SpriteRenderer>();
         animator = GetComponent<SpriteAnimator>();
+        loseRoutine = PrepareCoroutine(LoseRoutine());
+        if (smokeEffect_Die.template is not null) SmokeFade.FillPool(smokeEffect_Die);
     }
 
     public override void Start()
@@ -99,7 +106,7 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
             animator.SetBool("isAttacked", true);
             animator.SetInteger("IdSkin", UserData.current?.skinCharacter.currentSkinId ?? 0);
         }
-        if (!loseGame) StartCoroutine(LoseRoutine());
+        if (!loseGame) StartLoseRoutine();
     }
 
     /// <summary>A dog goes with its level; a smoke puff it left still playing goes too, not into the next attempt.</summary>
@@ -111,12 +118,19 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         smoke.transform.position = transform.position + new Vector3(0, -0.5f, 0);
         smoke.transform.localScale = new Vector3(0.5f);
         smoke.SetActive(true);
-        StartCoroutine(LoseRoutine());
+        StartLoseRoutine();
         if (bittenPicture is not null) bittenPicture.enabled = false;
         colliders.Clear();
         gameObject.GetComponents(colliders);
         foreach (var collider in colliders) collider.enabled = false;
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
+    }
+
+    /// <summary>The routine made with the dog the first time, a new one after that (a trap reached after a bite).</summary>
+    private void StartLoseRoutine()
+    {
+        StartCoroutine(loseRoutine ?? PrepareCoroutine(LoseRoutine()));
+        loseRoutine = null;
     }
 
     private IEnumerator LoseRoutine()
@@ -126,12 +140,12 @@ public class DogController : Behaviour, ICollisionEnter2D, ITriggerEnter2D
             for (int i = 0; i < 4; i++)
             {
                 AudioManager.PlaySFX(SFXId.bites, false);
-                yield return new WaitForSeconds(0.15f);
+                yield return biteWait;
             }
         }
         else
         {
-            yield return new WaitForSeconds(0.6f);
+            yield return dieWait;
         }
         LoseGame?.Invoke();
         loseGame = true;

@@ -55,6 +55,10 @@ public partial class GamePlayController : Behaviour, IUpdatable
 
     private WaitForSeconds? wait1_5, wait0_2, wait2;
 
+    // Made with the controller and with each attempt, so the frame that decides the level allocates none of them.
+    private Action? replayWinLevel, replayCurrentLevel, loseGame;
+    private Coroutine? winRoutine, loseRoutine;
+
     /// <summary>
     /// Stars of a win whose result popups have not opened yet (they record the stars when they do); a replay,
     /// a way home or a quit in that moment records them instead, so no won level is left without its stars.
@@ -66,6 +70,9 @@ public partial class GamePlayController : Behaviour, IUpdatable
         wait1_5 = new WaitForSeconds(1.5f);
         wait0_2 = new WaitForSeconds(0.2f);
         wait2 = new WaitForSeconds(2f);
+        replayWinLevel = ReplayWinLevel;
+        replayCurrentLevel = ReplayCurrentLevel;
+        loseGame = CallLoseGame;
         PopupSystem.Instance.SetCamera(uiCamera);
         UserData.Load(false);
         if (CurrencyViewManager.IsInstanceExisting)
@@ -73,7 +80,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
             var bar = CurrencyViewManager.Instance;
             bar.SetCamera(uiCamera);
             bar.SetCurrentViewScene(NameScene.PlayScene);
-            bar.SetAction(ReplayCurrentLevel, null, null, false);
+            bar.SetAction(replayCurrentLevel, null, null, false);
         }
         BoundOfEdges.Instance.CaculateBorder(CameraAspect());
     }
@@ -102,7 +109,9 @@ public partial class GamePlayController : Behaviour, IUpdatable
         var record = UserData.current!;
         record.use_Hint = false;
         if (HintController.IsInstanceExisting) HintController.Instance.SetUpButton();
-        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(ReplayCurrentLevel, null, null, false);
+        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(replayCurrentLevel, null, null, false);
+        winRoutine = PrepareCoroutine(WinLevel());
+        loseRoutine = PrepareCoroutine(LoseLevel());
 
         currentValueLevel = record.level.targetLevel - (replay ? 1 : 0);
         record.level.targetLevel = currentValueLevel;
@@ -133,7 +142,7 @@ public partial class GamePlayController : Behaviour, IUpdatable
         if (LineDrawer is not null) LineDrawer.canDraw = false;
         foreach (var dog in dogControllers)
         {
-            dog.LoseGame = CallLoseGame;
+            dog.LoseGame = loseGame;
             dog.OnPlayGame();
         }
         SetLooseObjectsBodyType(RigidbodyType2D.Dynamic);
@@ -159,13 +168,14 @@ public partial class GamePlayController : Behaviour, IUpdatable
         record.level.NextLevel(currentValueLevel);
         unrecordedWinStars = 3 - (pencilProgress?.GetNumberOfMissStars() ?? 0);
         // The level is won: the bar's replay from here on plays it again, not the next one its record points at.
-        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(ReplayWinLevel, null, null, false);
+        if (CurrencyViewManager.IsInstanceExisting) CurrencyViewManager.Instance.SetAction(replayWinLevel, null, null, false);
         StopAllCoroutines();
         successfulIcon?.SetActive(true);
         AudioManager.PlaySFX(SFXId.DoneLevel, false);
         foreach (var hive in hiveControllers) hive.ClearHive();
         foreach (var dog in dogControllers) dog.ShowLaughAnim();
-        StartCoroutine(WinLevel());
+        StartCoroutine(winRoutine ?? PrepareCoroutine(WinLevel()));
+        winRoutine = null;
         LevelEvents.LevelWon(currentValueLevel, record.use_Hint, DurationPlayLevel, record.level.currentValue + 1, record.time_play);
         SerializeEventHandler.SaveNow();
     }
@@ -177,7 +187,8 @@ public partial class GamePlayController : Behaviour, IUpdatable
         failIcon?.SetActive(true);
         PlayTimeCounter.isPaused = true;
         StopAllCoroutines();
-        StartCoroutine(LoseLevel());
+        StartCoroutine(loseRoutine ?? PrepareCoroutine(LoseLevel()));
+        loseRoutine = null;
         LevelEvents.LevelLost(currentValueLevel, UserData.current!.use_Hint, DurationPlayLevel);
     }
 

@@ -4,9 +4,17 @@ using Inkguard.Engine.Timing;
 
 namespace Inkguard.Game.LevelPlay;
 
-/// <summary>A puff of smoke: plays its frames once when shown, then removes itself so puffs never pile up.</summary>
+/// <summary>
+/// A puff of smoke: plays its frames once when shown, then removes itself so puffs never pile up, or, kept in
+/// its owner's pool (made while the level loads, so a death in play allocates nothing), hides to be shown again.
+/// </summary>
 public class SmokeFade : Behaviour, IUpdatable
 {
+    /// <summary>One puff for each owner: a bee or a dog dies once an attempt.</summary>
+    public const int PooledPerOwner = 1;
+
+    public bool keptInPool;
+
     public IReadOnlyList<VectorSprite> frames = Array.Empty<VectorSprite>();
     public float framesPerSecond = 12f;
     private SpriteRenderer? picture;
@@ -25,9 +33,19 @@ public class SmokeFade : Behaviour, IUpdatable
         int frame = (int)(age * framesPerSecond);
         if (frame >= frames.Count)
         {
-            Destroy(gameObject);
+            if (keptInPool) gameObject.SetActive(false);
+            else Destroy(gameObject);
             return;
         }
         if (picture is not null) picture.sprite = frames[frame];
+    }
+
+    /// <summary>Fills <paramref name="pool"/> with hidden puffs that go back into it when done.</summary>
+    public static void FillPool(ObjectPool pool)
+    {
+        pool.prespawnCount = PooledPerOwner;
+        pool.Prespawn();
+        foreach (var puff in pool.objects)
+            if (puff.GetComponent<SmokeFade>() is { } fade) fade.keptInPool = true;
     }
 }

@@ -106,6 +106,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_prepared_routine_waits_for_its_start_and_starts_only_once()
+    {
+        var host = new HeadlessHost();
+        var h = new GameObject("h").AddComponent<Host>();
+        int steps = 0;
+        IEnumerator Twice() { steps++; yield return null; steps++; }
+        var warnings = new List<string>();
+        void Sink(Inkguard.Engine.Diagnostics.LogLevel level, string message) => warnings.Add(message);
+
+        var prepared = h.PrepareCoroutine(Twice());
+        host.Step(2);
+        Assert.Equal(0, steps);
+        Assert.False(prepared.isDone);
+
+        Assert.Same(prepared, h.StartCoroutine(prepared));
+        Assert.Equal(1, steps);
+        Inkguard.Engine.Diagnostics.Debug.AddSink(Sink);
+        try
+        {
+            h.StartCoroutine(prepared);
+            host.Step(2);
+            h.StartCoroutine(prepared);
+            host.Step();
+        }
+        finally
+        {
+            Inkguard.Engine.Diagnostics.Debug.RemoveSink(Sink);
+        }
+        Assert.Equal(2, steps);
+        Assert.True(prepared.isDone);
+        Assert.Equal(2, warnings.Count(w => w.Contains("started it before")));
+        Assert.Throws<ArgumentException>(() => new GameObject("other").AddComponent<Host>().StartCoroutine(h.PrepareCoroutine(Twice())));
+    }
+
+    [Fact]
     public void Destroying_the_owner_stops_its_routines()
     {
         var host = new HeadlessHost();

@@ -211,6 +211,32 @@ public sealed class PreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Unfinished_saves_of_an_earlier_run_go_at_the_first_save_and_one_that_would_not_go_at_a_later_save()
+    {
+        byte[] image = SaveImage(1);
+        File.WriteAllBytes(prefs, image);
+        string earlier = prefs + ".tmp-0123456789ab";
+        File.WriteAllBytes(earlier, image[..^3]);
+        var disk = new FailingDisk { DeleteRefused = true };
+        var store = new PreferencesStore(prefs, disk);
+        using var capture = new LogCapture();
+
+        store.SetInt("round", 2);
+        Assert.True(store.Save());
+        Assert.True(File.Exists(earlier));
+        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains(earlier));
+
+        disk.DeleteRefused = false;
+        store.SetInt("round", 3);
+        Assert.True(store.Save());
+        store.SetInt("round", 4);
+        Assert.True(store.Save());
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.tmp*"));
+        Assert.Equal(4, new PreferencesStore(prefs).GetInt("round"));
+    }
+
+    [Fact]
     public void A_save_the_disk_refuses_reports_false_logs_an_error_and_keeps_the_values()
     {
         string blocker = folder.Combine("blocker");
