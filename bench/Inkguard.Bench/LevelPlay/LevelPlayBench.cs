@@ -46,11 +46,20 @@ public static class LevelPlayBench
             Report(round, render, won, drawing, play, options.Contains("--frames"));
         }
         CompareFirstAttempt(first);
-        for (int round = 1; round <= 2; round++)
+        // Each minute is played once before it is measured: a code path met for the first time in a process
+        // (a collision of a new kind) costs a few bytes of the runtime's own the first time only.
+        var minutes = new (IReadOnlyList<System.Numerics.Vector2> stroke, string what)[]
         {
-            MinuteOfPlay(level, file.Hint, "the hint", seed: round);
-            MinuteOfPlay(level, FullInk(file.Hint), "a full-ink stroke (the hint drawn back and forth until the ink runs out)", seed: round);
-        }
+            (file.Hint, "the hint"),
+            (FullInk(file.Hint), "a full-ink stroke (the hint drawn back and forth until the ink runs out)"),
+            (Inkguard.LevelLab.Simulation.LevelTrials.CarelessStroke(file), "a careless stroke far from the dogs (the level is lost and restarts)"),
+        };
+        for (int round = 1; round <= 2; round++)
+            foreach (var (stroke, what) in minutes)
+                MinuteOfPlay(level, stroke, what, seed: round, report: false, listFrames: false);
+        for (int round = 1; round <= 2; round++)
+            foreach (var (stroke, what) in minutes)
+                MinuteOfPlay(level, stroke, what, seed: round, report: true, listFrames: options.Contains("--frames"));
     }
 
     private const float PlaySeconds = 60f;
@@ -140,43 +149,80 @@ public static class LevelPlayBench
     }
 
     /// <summary>
-    /// A whole minute of game time from the first pointer press with the render pass: drawing, the bees to
-    /// the end of the level, its result, a lost level restarting. Every frame's bytes counted, none left out.
+    /// A whole minute of game time from the first pointer press with the render pass (after the level was shown
+    /// while the start-up services report, <see cref="MeasuredSession.SettleStartUp"/>): drawing, the bees to
+    /// the end of the level, its result, a lost level restarting. Every frame's bytes counted, none left out,
+    /// told apart by phase: drawing (each kept point adds a collider), play (from the first frame after the
+    /// stroke to the frame before the deciding one), the deciding frame (events, and the save of a win), and
+    /// the result after it (for a lost level: its restart, a level load, and the next attempt waiting for a stroke).
+    /// Play frames must allocate nothing of ours and the deciding frame no more than
+    /// <see cref="DecidingFrameBudget"/>; either failing sets a non-zero exit code.
     /// </summary>
-    private static void MinuteOfPlay(int level, IReadOnlyList<System.Numerics.Vector2> stroke, string what, int seed)
+    private static void MinuteOfPlay(int level, IReadOnlyList<System.Numerics.Vector2> stroke, string what, int seed, bool report, bool listFrames)
     {
         var measured = new MeasuredSession(level, seed, render: true);
+        var shown = new FrameLog();
+        int shownFrames = measured.SettleStartUp(shown);
         var log = new FrameLog();
         measured.Draw(stroke, log);
         var drawer = measured.session.controller.LineDrawer;
         int drawingFrames = log.Count;
         int decidedAt = measured.PlayFor(log, PlaySeconds - drawingFrames / 60f);
+        if (!report) return;
         int n = log.Count;
-        long ours = 0, render = 0;
-        int allocating = 0, worstFrame = 0, allocatingAfter = 0, allocatingDrawing = 0;
-        long afterBytes = 0;
-        int decidedFrame = decidedAt < 0 ? n : drawingFrames + decidedAt;
+        int decidingFrame = decidedAt < 0 ? -1 : drawingFrames + decidedAt;
+        int playEnd = decidingFrame < 0 ? n : decidingFrame;
+        long Ours(int i) => log.ourBytes[i] + log.renderBytes[i];
+        static string Phase(string name, int frames, int allocating, long bytes) => $"{name} {allocating} of {frames} frames allocating, {bytes} B";
+        int drawingAllocating = 0, playAllocating = 0, resultAllocating = 0;
+        long drawingBytes = 0, playBytes = 0, resultBytes = 0, aetherPlay = 0;
         for (int i = 0; i < n; i++)
         {
-            long frame = log.ourBytes[i] + log.renderBytes[i];
-            ours += log.ourBytes[i];
-            render += log.renderBytes[i];
-            if (frame > 0) allocating++;
-            if (frame > 0 && i < drawingFrames) allocatingDrawing++;
-            if (i > decidedFrame)
-            {
-                afterBytes += frame;
-                if (frame > 0) allocatingAfter++;
-            }
-            if (frame > log.ourBytes[worstFrame] + log.renderBytes[worstFrame]) worstFrame = i;
+            long bytes = Ours(i);
+            if (i < drawingFrames) { drawingBytes += bytes; if (bytes > 0) drawingAllocating++; }
+            else if (i < playEnd) { playBytes += bytes; aetherPlay += log.aetherBytes[i]; if (bytes > 0) playAllocating++; }
+            else if (i > decidingFrame && decidingFrame >= 0) { resultBytes += bytes; if (bytes > 0) resultAllocating++; }
         }
-        string outcome = decidedAt < 0 ? "not decided" : measured.session.Won ? $"won at frame {drawingFrames + decidedAt}" : $"decided at frame {drawingFrames + decidedAt}";
+        long deciding = decidingFrame >= 0 ? Ours(decidingFrame) : 0;
+        string outcome = decidedAt < 0 ? "not decided" : measured.session.Won ? $"won at frame {decidingFrame}" : $"lost at frame {decidingFrame}";
         Console.WriteLine($"60 s of play with {what}, seed {seed}: {n} frames ({drawingFrames} drawing, ink left {drawer?.CurrentDistancePencil ?? 0:0.00} of {drawer?.MaxDistancePencil ?? 0:0.00}), {outcome}; " +
                           $"up to {log.MaxBodies} bodies / {log.MaxFixtures} fixtures; frame mean {Stats.Mean(log.frameMilliseconds, 0, n):0.000} ms, worst {Stats.Max(log.frameMilliseconds, 0, n):0.000} ms");
-        Console.WriteLine($"  bytes, ours with the render pass: {ours + render} B in all ({(ours + render) / (double)n:0.0} B per frame), {allocating} of {n} frames allocating, " +
-                          $"worst frame {worstFrame} ({log.ourBytes[worstFrame] + log.renderBytes[worstFrame]} B); " +
-                          $"{allocatingDrawing} of them drawing, {allocatingAfter} after the deciding frame ({afterBytes} B); Aether's solver {Stats.Mean(log.aetherBytes, 0, n):0} B per frame");
+        long shownBytes = 0;
+        int shownAllocating = 0;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            long bytes = shown.ourBytes[i] + shown.renderBytes[i];
+            shownBytes += bytes;
+            if (bytes > 0) shownAllocating++;
+        }
+        Console.WriteLine($"  before the minute: the level shown {shownFrames} frames while the start-up services report, {shownAllocating} allocating, {shownBytes} B");
+        Console.WriteLine($"  bytes, ours with the render pass: {Phase("play", playEnd - drawingFrames, playAllocating, playBytes)}; " +
+                          $"deciding frame {(decidingFrame < 0 ? "none" : deciding + " B")}; " +
+                          $"{Phase("drawing", drawingFrames, drawingAllocating, drawingBytes)}; " +
+                          $"{Phase("result", decidingFrame < 0 ? 0 : n - decidingFrame - 1, resultAllocating, resultBytes)}; " +
+                          $"Aether's solver in play {aetherPlay} B ({aetherPlay / (double)Math.Max(1, playEnd - drawingFrames):0} B per frame, not ours)");
+        if (listFrames)
+            for (int i = drawingFrames; i < n; i++)
+                if (Ours(i) > 0)
+                    Console.WriteLine($"    frame {i} ({(i < playEnd ? "play" : i == decidingFrame ? "deciding" : "result")}): ours {log.ourBytes[i]} B, render {log.renderBytes[i]} B, Aether {log.aetherBytes[i]} B");
+        if (playAllocating > 0)
+        {
+            Console.WriteLine($"  FAIL: {playAllocating} play frames allocated {playBytes} B of ours (list them with --frames)");
+            Environment.ExitCode = 1;
+        }
+        if (deciding > DecidingFrameBudget)
+        {
+            Console.WriteLine($"  FAIL: the deciding frame allocated {deciding} B, over its {DecidingFrameBudget} B (the save and the result's events)");
+            Environment.ExitCode = 1;
+        }
     }
+
+    /// <summary>
+    /// What the deciding frame of a won level may allocate: the save (the record's text, the current file read back
+    /// before it becomes the backup, the new file's name and handle: about 11 KB) and the result's analytics events
+    /// (2 to 5 KB), measured at 13-16 KB; a frame past this has taken on more than those.
+    /// </summary>
+    private const long DecidingFrameBudget = 20 * 1024;
 
     private static int? ChosenLevel(string[] options)
     {

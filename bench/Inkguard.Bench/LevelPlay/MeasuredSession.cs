@@ -76,6 +76,28 @@ internal sealed class MeasuredSession
         log.fixtures.Add(physics.world.fixtureCount);
     }
 
+    /// <summary>
+    /// Shows the level, frame by frame, until the start-up services have reported (analytics ready and nothing
+    /// posted to the main thread for <paramref name="quietFrames"/> frames running a millisecond apart): the tools
+    /// start the game and the level in one frame, where a player's game has booted its services on the home screen
+    /// long before any play. At most five seconds of real time. Returns the frames shown.
+    /// </summary>
+    public int SettleStartUp(FrameLog log, int quietFrames = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        int quiet = 0, frames = 0;
+        while (quiet < quietFrames && clock.Elapsed.TotalSeconds < 5)
+        {
+            Frame(log);
+            frames++;
+            bool settled = Inkguard.Game.Analytics.TrackerController.Instance?.analyticsIsReady == true &&
+                           Inkguard.Engine.Core.Runtime.Current.MainThread.Count == 0;
+            quiet = settled ? quiet + 1 : 0;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+
     /// <summary>Draws through level-space points as <see cref="PlayDriver.Draw"/> does: one pointer sample per frame, at most <paramref name="spacing"/> apart.</summary>
     public void Draw(IReadOnlyList<Vector2> levelPoints, FrameLog log, float spacing = 0.12f)
     {
