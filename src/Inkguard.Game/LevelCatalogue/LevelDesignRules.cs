@@ -102,6 +102,14 @@ public static class LevelDesignRules
                 return;
             }
         }
+        foreach (DogShape shape in shapes)
+        {
+            if (dog.Position.Y + shape.Max.Y > BandBottom + Touching)
+            {
+                add(dog.Line, $"dog at ({P(dog.Position)}) reaches into the interface band, where the caption, ink and countdown cover it; keep its outline below y {F(BandBottom)}");
+                return;
+            }
+        }
     }
 
     /// <summary>Every cell run a dog or a loose object collides with or dies in, as a polygon: all tiles but no-draw zones.</summary>
@@ -178,6 +186,11 @@ public static class LevelDesignRules
         {
             string what = loose.Kind.ToString().ToLowerInvariant();
             CheckInsideFrame(loose.Position, MathF.Min(loose.BoundingRadius, 1f), what, loose.Line, add);
+            float top = loose.Kind == LooseObjectKind.Ball
+                ? loose.Position.Y + loose.Radius
+                : LevelGeometry.BoxCorners(loose.Position, loose.Size, loose.AngleDegrees).Max(corner => corner.Y);
+            if (top > BandBottom + Touching)
+                add(loose.Line, $"{what} at ({P(loose.Position)}) reaches into the interface band, where the caption, ink and countdown cover it; keep it below y {F(BandBottom)}");
             if (OverlapsTiles(level, loose, out TileKind kind))
                 add(loose.Line, $"{what} at ({P(loose.Position)}) overlaps {TileLegend.LayerName(kind)} tiles");
             foreach (DogPlacement dog in level.Dogs)
