@@ -6,7 +6,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.MapLargeBlocksApart();
         try
         {
             var options = HostOptions.Parse(args);

@@ -35,10 +35,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         // raylib warns about every glyph taller than the base size (accents); nothing to act on.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = PackedFont.Load(fontPath, FontBaseSize, FontCodepoints());
+        font = Raylib.LoadFontEx(fontPath, FontBaseSize, FontCodepoints(), FontCodepoints().Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (font.Texture.Id == 0)
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             throw new InvalidDataException($"cannot load the font {fontPath} (not a readable TrueType file)");
+        // Drawing and measuring text read the atlas and the glyph boxes; each glyph's own copy of its pixels is not needed.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();
