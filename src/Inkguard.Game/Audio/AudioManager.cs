@@ -142,6 +142,19 @@ public sealed class AudioManager : Behaviour, IUpdatable
         return tween;
     }
 
+    /// <summary>
+    /// Stops an effect its owner started and gives its channel back at once (where <see cref="StopEffect"/> keeps
+    /// channels taken until their clips' lengths have passed); a channel that is not taken is left alone.
+    /// </summary>
+    public void Free(AudioSource channel)
+    {
+        int index = channelPool.IndexOf(channel);
+        if (index < 0 || !channel.IsAlive || !channel.gameObject.activeSelf) return;
+        channel.Stop();
+        releases[index] = default;
+        channel.gameObject.SetActive(false);
+    }
+
     /// <summary>Fades the music volume up to 1; it does not start playback.</summary>
     public Tween FadeIn(float duration) => FadeMusicTo(1f, duration);
 

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Inkguard.Engine.Assets;
+using Inkguard.Engine.Audio;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
 using Inkguard.Engine.Routines;
+using Inkguard.Engine.Timing;
 using Inkguard.Game.Audio;
 using Inkguard.Game.Profile;
 
@@ -28,6 +30,11 @@ public class HiveController : Behaviour
     // One wait for every bee's turn: the release runs in play frames, which allocate nothing.
     private readonly WaitForSeconds releaseWait = new(0f);
 
+    // The buzz is a long clip (16.6 s): the hive hands its channel back when it is cleared, or a few quick
+    // attempts in a row would hold a channel each and grow the pool.
+    private AudioSource? buzz;
+    private double buzzEndsAt;
+
     public override void Awake()
     {
         beePool.Prespawn();
@@ -44,7 +51,8 @@ public class HiveController : Behaviour
 
     public void Spawn(Transform dogs)
     {
-        AudioManager.PlaySFX(SFXId.bees, false);
+        buzz = AudioManager.PlaySFX(SFXId.bees, false);
+        if (buzz?.clip is { } clip) buzzEndsAt = Time.timeAsDouble + clip.length;
         StartCoroutine(Release(dogs));
     }
 
@@ -76,6 +84,9 @@ public class HiveController : Behaviour
         StopAllCoroutines();
         foreach (var bee in Bees)
             if (bee.IsAlive) bee.gameObject.SetActive(false);
+        // Before its end the channel can only still be this buzz's: no other effect takes a channel that is held.
+        if (buzz is not null && Time.timeAsDouble < buzzEndsAt - 1e-9) AudioManager.Instance.Free(buzz);
+        buzz = null;
     }
 
     public void NotifyNumberOfBeeChange()

@@ -127,6 +127,25 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Empty(Sounds(SFXId.bites));
     }
 
+    [Fact]
+    public void A_restart_gives_back_the_channel_of_the_lost_attempts_hive_buzz_and_the_next_attempt_takes_one_again()
+    {
+        play.Play(Field);
+        var lostInstance = controller.levelInstance;
+        play.StartPlay();
+        var buzz = PlayDriver.Clip(SFXId.bees);
+        bool Buzzing() => AudioManager.Instance.channelPool.Exists(c => c.gameObject.activeSelf && ReferenceEquals(c.clip, buzz));
+        Assert.True(Buzzing());
+
+        play.StepUntil(() => Lost, 6f, "the loss");
+        play.StepUntil(() => !ReferenceEquals(controller.levelInstance, lostInstance), 3f, "the restart");
+        Assert.True(play.now < buzz.length, "the buzz clip ended before the restart, so the case shows nothing");
+        Assert.False(Buzzing());
+
+        play.StartPlay();
+        Assert.True(Buzzing());
+    }
+
     // Dog smoke is made at half size; bee smoke at a tenth.
     private static List<SmokeFade> DogSmokes()
     {
