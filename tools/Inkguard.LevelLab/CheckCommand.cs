@@ -17,7 +17,7 @@ public sealed class CheckCommand : LevelLabCommand
     public override Command Create()
     {
         var command = new Command("check", "parse every level, check the design rules, ink and countdown");
-        var everyLook = new Option<bool>("--every-look") { Description = "measure the dogs in every skin, hats included, not only the one LevelLab plays" };
+        var everyLook = new Option<bool>("--every-look") { Description = "measure the dogs in every skin a player may dress them in, not only the one LevelLab plays (a hat is dress and does not collide)" };
         command.Options.Add(everyLook);
         command.SetAction(result => Run(Output(result), Errors(result), result.GetValue(everyLook)));
         return command;

@@ -6,7 +6,8 @@ namespace Inkguard.Game.Art;
 
 /// <summary>
 /// The dog's collision outline, read off its picture at rest in a skin: one convex piece round the head
-/// and ears (and the hat of the skins that wear one), one round the body, paws and tail, in dog units.
+/// and ears, one round the body, paws and tail, in dog units. A hat is dress, not dog: it does not collide,
+/// so a skin never changes a level (its hint, what its dog clears) from the one the levels were proven with.
 /// </summary>
 public static class DogOutline
 {
@@ -14,6 +15,7 @@ public static class DogOutline
     public const int MaxCorners = 8;
 
     private static readonly string[] HeadBones = { "head", "earL", "earR" };
+    private static readonly string[] DressSlots = { "hat" };
     private static readonly Dictionary<string, Vector2[][]> bySkin = new(StringComparer.Ordinal);
     private static IReadOnlyList<DogShape>? everyLook, defaultLook;
 
@@ -51,7 +53,7 @@ public static class DogOutline
     private static bool Same(IReadOnlyList<Vector2[]> a, IReadOnlyList<Vector2[]> b) =>
         a.Count == b.Count && a.Zip(b).All(pair => pair.First.AsSpan().SequenceEqual(pair.Second));
 
-    /// <summary>Every solid vertex of the dog's pictures at rest in a skin, in dog units, split into head and body.</summary>
+    /// <summary>Every solid vertex of the dog's pictures at rest in a skin (its dress left out), in dog units, split into head and body.</summary>
     public static void PictureVertices(string skinName, List<Vector2> head, List<Vector2> body)
     {
         var figure = FigureLibrary.Dog();
@@ -62,7 +64,7 @@ public static class DogOutline
         foreach (var slot in figure.Slots)
         {
             var picture = skeleton.GetPicture(slot.index);
-            if (picture is null) continue;
+            if (picture is null || Array.IndexOf(DressSlots, slot.name) >= 0) continue;
             var into = Array.IndexOf(HeadBones, figure.Bones[slot.bone].name) >= 0 ? head : body;
             var m = skeleton.GetWorldMatrix(slot.bone);
             var vertices = picture.Vertices;

@@ -74,8 +74,9 @@ public class LevelDesignRulesTests
             "dog at (-1.52, -1.8) overlaps Obstacle tiles: its head in the DEFAULT look sinks 0.06 units in" },
         { "paws resting in the grass", "dog   0.0 -3.55", "2.0 -3.0", "2.5 -3.0", false, "" },
         { "a hint clear of the bare head but through a hat", "dog   0.0 -3.5", "-1.0 -2.85", "1.0 -2.85", false, "" },
-        { "the same hint measured in every look", "dog   0.0 -3.5", "-1.0 -2.85", "1.0 -2.85", true,
-            "touches the dog at (0, -3.5): it crosses its head in the Blue_hong look, where the stroke cannot be drawn" },
+        { "the same hint measured in every look: a hat does not collide", "dog   0.0 -3.5", "-1.0 -2.85", "1.0 -2.85", true, "" },
+        { "a hint through the bare head, measured in every look", "dog   0.0 -3.5", "-1.0 -3.1", "1.0 -3.1", true,
+            "touches the dog at (0, -3.5): it crosses its head in the DEFAULT look, where the stroke cannot be drawn" },
     };
 
     [Theory]

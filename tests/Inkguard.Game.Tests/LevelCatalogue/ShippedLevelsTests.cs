@@ -41,7 +41,8 @@ public class ShippedLevelsTests
             length += System.Numerics.Vector2.Distance(level.Hint[i - 1], level.Hint[i]);
         Assert.True(length <= row.distancePencil / 3f, $"hint {length} > ink {row.distancePencil} / 3");
         Assert.True(row.time >= 8f && row.time <= 15f);
-        Assert.Empty(LevelDesignRules.Check(level, row, DogOutline.DefaultLook()).Select(p => p.ToString()));
+        // Every look: a level proven with the default dog must keep its rules in any skin a player wears.
+        Assert.Empty(LevelDesignRules.Check(level, row, DogOutline.EveryLook()).Select(p => p.ToString()));
     }
 
     [Theory]
