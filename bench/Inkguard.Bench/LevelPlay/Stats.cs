@@ -81,5 +81,5 @@ internal static class Stats
         catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
-    public static string Machine() => $"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()} (other work on this machine skews every time figure); code: {Measuring.CompiledCode.Describe()}";
+    public static string Machine() => $"machine: {Environment.ProcessorCount} cores, load average {LoadAverage()} (other work on this machine skews every time figure); code: {Measuring.CompiledCode.Describe()}; collector: {Measuring.CollectorSettings.Describe()}";
 }

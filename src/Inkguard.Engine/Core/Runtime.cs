@@ -12,7 +12,7 @@ namespace Inkguard.Engine.Core;
 /// Frame order: input snapshot (set by the host), main-thread queue, pending scene load, interface input
 /// (<see cref="Interface"/>: the topmost element takes a press before any world behaviour sees it), fixed
 /// steps (FixedUpdate, physics, callbacks), Update, routines, tweens, LateUpdate, end-of-frame routines,
-/// destroy queue. The host draws after <see cref="Tick"/>.
+/// destroy queue, a <see cref="Quiet"/> collection when one is due. The host draws after <see cref="Tick"/>.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -42,6 +42,9 @@ public sealed partial class Runtime
     public readonly InputState Input = new();
     public readonly MainThreadQueue MainThread = new();
     public IPhysicsSystem? Physics;
+
+    /// <summary>A young-generation collection asked for on a quiet frame (after a level load, when a scene change is asked for).</summary>
+    public readonly QuietCollection Quiet = new();
 
     /// <summary>The interface's event system, once one exists; it runs as its own stage of the frame.</summary>
     public IInterfaceInput? Interface;
@@ -118,6 +121,7 @@ public sealed partial class Runtime
         lateUpdatables.Walk(ref lateVisitor);
         Routines.ResumeEndOfFrame();
         FlushDestroyQueue();
+        Quiet.EndFrame();
     }
 
     private void RunPendingStarts()

@@ -34,6 +34,9 @@ public sealed class SceneManager
         if (!builders.ContainsKey(sceneName))
             throw new ArgumentException($"No scene named '{sceneName}' is registered", nameof(sceneName));
         pending = new AsyncOperation(sceneName);
+        // The asking frame (a tap) is quiet; the next one tears the old scene down and builds the new one,
+        // with its level, on a whole budget.
+        runtime.Quiet.After(0);
         return pending;
     }
 

@@ -13,6 +13,13 @@ public partial class GamePlayController
     public const string LevelTemplatePath = "Level/Level ";
     public const string LevelRecordPath = "ScriptableObjects/Level/Level ";
 
+    /// <summary>
+    /// Frames after a level load when a young-generation collection runs: the level shows and its pictures are
+    /// painted, the player has not drawn yet. The next load (a restart, the next level) then starts on a nearly
+    /// whole budget, as an attempt allocates far less than it, so no collection falls inside that load.
+    /// </summary>
+    public const int QuietCollectionFrames = 2;
+
     public void GetDataFromResouces()
     {
         int n = currentValueLevel;
@@ -22,6 +29,7 @@ public partial class GamePlayController
         int played = ShippedLevelFor(currentValueLevel);
         var template = Resources.Load<Template>(LevelTemplatePath + played)!;
         levelInstance = Instantiate(template);
+        Runtime.Current.Quiet.After(QuietCollectionFrames);
         currentLevelData = Resources.Load<LevelData>(LevelRecordPath + played);
     }
 
