@@ -6,6 +6,10 @@ internal sealed class FrameLog
     public readonly List<double> frameMilliseconds = new(4096);
     public readonly List<double> physicsMilliseconds = new(4096);
     public readonly List<double> renderMilliseconds = new(4096);
+    /// <summary>The thread's time on a processor over the frame and its render pass (what a loaded machine's other work does not add to).</summary>
+    public readonly List<double> cpuMilliseconds = new(4096);
+    /// <summary>Methods compiled on this thread during the frame and its render pass.</summary>
+    public readonly List<long> compiledMethods = new(4096);
     /// <summary>Bytes allocated in the frame outside Aether's solver: ours (the render pass not included).</summary>
     public readonly List<long> ourBytes = new(4096);
     public readonly List<long> aetherBytes = new(4096);

@@ -123,6 +123,10 @@ public static class LevelPlayBench
                           $"frame mean over the attempt {coldAttempt:0.000} ms against {warmAttempt:0.000} ms ({coldAttempt / warmAttempt:0.0}x; target within 2x); " +
                           $"worst frame {WorstOf(cold):0.000} ms against {WorstOf(warm):0.000} ms; " +
                           $"{cold.collections} collections ({cold.pauseMs:0.0} ms paused) against {warm.collections} ({warm.pauseMs:0.0} ms)");
+        Console.WriteLine($"  on a processor (the thread's own time, which other work on the machine does not add to): the level's first frame {cold.shown.cpuMilliseconds[0]:0.000} ms against {warm.shown.cpuMilliseconds[0]:0.000} ms; " +
+                          $"first stroke frame {cold.drawing.cpuMilliseconds[0]:0.000} ms against {warm.drawing.cpuMilliseconds[0]:0.000} ms ({cold.drawing.cpuMilliseconds[0] / warm.drawing.cpuMilliseconds[0]:0.0}x; target within 2x), " +
+                          $"{cold.drawing.compiledMethods[0]} methods compiled in it against {warm.drawing.compiledMethods[0]}; the stroke's first ten frames {Stats.Sum(cold.drawing.cpuMilliseconds, 0, 10):0.000} ms against {Stats.Sum(warm.drawing.cpuMilliseconds, 0, 10):0.000} ms, " +
+                          $"{cold.drawing.compiledMethods.Take(10).Sum()} methods compiled against {warm.drawing.compiledMethods.Take(10).Sum()}");
         Console.WriteLine($"  frame mean by second of the attempt, first against warm: {BySecond(cold)} | {BySecond(warm)}");
     }
 

@@ -48,6 +48,8 @@ internal sealed class MeasuredSession
     {
         WaitForFrame();
         physics.Clear();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        double cpu = Measuring.ThreadCpuTime.Milliseconds();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         session.Step();
@@ -65,6 +67,8 @@ internal sealed class MeasuredSession
             renderBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
 
+        log.cpuMilliseconds.Add(Measuring.ThreadCpuTime.Milliseconds() - cpu);
+        log.compiledMethods.Add(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
         log.frameMilliseconds.Add(frameMs);
         log.physicsMilliseconds.Add(physics.stepMilliseconds);
         log.renderMilliseconds.Add(renderMs);

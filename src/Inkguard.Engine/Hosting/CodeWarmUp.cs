@@ -3,7 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Inkguard.Engine.Hosting;
 
-/// <summary>Compiles methods ahead of their first call (safe on any thread: it runs none of them).</summary>
+/// <summary>
+/// Compiles methods ahead of their first call. Safe on any thread: of the game's code it runs none, only the
+/// parameterless members of fresh, empty framework collections (<see cref="PrepareCollections"/>).
+/// </summary>
 public static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -32,9 +35,43 @@ public static class CodeWarmUp
     {
         int compiled = 0;
         foreach (var generic in GenericsOverValueTypes(assembly, namespaces))
+        {
             foreach (var method in generic.GetMethods(Declared))
                 if (TryPrepare(method)) compiled++;
+            Exercise(generic);
+        }
         return compiled;
+    }
+
+    /// <summary>
+    /// Calls the parameterless members of a fresh, empty framework collection once. Prepared code alone is not
+    /// always what precompiled code reaches: measured, a first stroke still compiled <c>List.Clear</c> over the
+    /// interface's hits and over points on its frame (0.5-0.8 ms of it) until the call had run once somewhere.
+    /// </summary>
+    private static void Exercise(Type generic)
+    {
+        if (generic.Namespace != "System.Collections.Generic" || generic.IsValueType || generic.IsAbstract || generic.GetConstructor(Type.EmptyTypes) is null) return;
+        object instance;
+        try
+        {
+            instance = Activator.CreateInstance(generic)!;
+        }
+        catch (Exception)
+        {
+            return;
+        }
+        foreach (var method in generic.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+        {
+            if (method.ContainsGenericParameters || method.GetParameters().Length != 0 || method.ReturnType.IsByRefLike) continue;
+            try
+            {
+                method.Invoke(instance, null);
+            }
+            catch (Exception)
+            {
+                // An empty collection's Peek or Dequeue throws; its code is compiled all the same.
+            }
+        }
     }
 
     /// <summary>The closed generic types over a value type that <see cref="PrepareCollections"/> compiles, with the enumerators nested in them.</summary>

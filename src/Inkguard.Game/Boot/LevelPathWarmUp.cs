@@ -31,6 +31,7 @@ public static class LevelPathWarmUp
         var game = typeof(LevelPathWarmUp).Assembly;
         int compiled = CodeWarmUp.Prepare(engine, EngineNamespaces);
         compiled += CodeWarmUp.Prepare(game, GameNamespaces);
+        compiled += CodeWarmUp.Prepare(engine, InterfaceNamespaces);
         compiled += PhysicsWarmUp.CompileEngine();
         // The framework collections over the game's value types are in no precompiled image.
         compiled += CodeWarmUp.PrepareCollections(engine, EngineNamespaces);
