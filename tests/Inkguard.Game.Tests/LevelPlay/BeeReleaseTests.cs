@@ -1,5 +1,7 @@
 using System.Globalization;
+using Inkguard.Engine.Timing;
 using Inkguard.Game.LevelPlay;
+using Inkguard.Game.Platform;
 
 namespace Inkguard.Game.Tests.LevelPlay;
 
@@ -62,6 +64,32 @@ public sealed class BeeReleaseTests
     public void Hives_release_their_bees_on_the_recorded_frames_in_the_recorded_order(int seed, string[] expected)
     {
         using var play = new PlayDriver(new PlayDriverOptions { seed = seed, levels = new[] { FixtureLevels.ThreeHivesTwoHuts(Level) } });
+        Assert.Equal(expected, PlayAndRecordReleases(play));
+    }
+
+    /// <summary>
+    /// The services' check answers on a worker thread, late under a loaded machine: however late, the seeded level
+    /// starts on the same frame and its bees come out as recorded (a level started a frame later sits otherwise
+    /// against the fixed steps, and a release and a chase step draw in the other order).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    [InlineData(250)]
+    public void A_seeded_level_plays_the_same_however_late_the_services_answer(int answerAfterMilliseconds)
+    {
+        var dependencies = new LateDependencies(answerAfterMilliseconds);
+        using var play = new PlayDriver(new PlayDriverOptions
+        {
+            seed = 1, dependencies = dependencies, levels = new[] { FixtureLevels.ThreeHivesTwoHuts(Level) },
+        });
+        Assert.True(dependencies.answered, "the driver started play before the services answered");
+        Assert.Equal(1, Time.frameCount);
+        Assert.Equal(Seed1, PlayAndRecordReleases(play));
+    }
+
+    private static string[] PlayAndRecordReleases(PlayDriver play)
+    {
         play.Play(Level);
         play.StartPlay();
         int released = play.frames;
@@ -88,6 +116,19 @@ public sealed class BeeReleaseTests
 
         Assert.True(dogs.childCount == 2, $"the fixture has {dogs.childCount} dogs");
         Assert.True(rows.Count >= 12, $"only {rows.Count} bees came out of three hives");
-        Assert.Equal(expected, rows.ToArray());
+        return rows.ToArray();
+    }
+
+    /// <summary>A check that answers "available" on a worker thread, the given real time after it was asked.</summary>
+    private sealed class LateDependencies(int milliseconds) : IServiceDependencies
+    {
+        public volatile bool answered;
+
+        public async Task<DependencyStatus> CheckAndFixDependenciesAsync()
+        {
+            await Task.Delay(milliseconds).ConfigureAwait(false);
+            answered = true;
+            return DependencyStatus.Available;
+        }
     }
 }

@@ -59,7 +59,7 @@ public sealed class PlayDriver : IDisposable
             {
                 startup.registerContent = true;
                 startup.registerContentFirst = () => RegisterTestLevels(options.levels);
-            }, screenWidth: options.screenWidth, screenHeight: options.screenHeight, seed: options.seed);
+            }, screenWidth: options.screenWidth, screenHeight: options.screenHeight, seed: options.seed, dependencies: options.dependencies);
             UseFixtureTuning(start: true);
             Boot();
         }
@@ -153,7 +153,10 @@ public sealed class PlayDriver : IDisposable
         host.RegisterScene(BootScene, SharedSceneObjects.Ensure);
         host.LoadScene(BootScene);
         Step();
-        world.WaitForAnalytics();
+        // Not in frames: the level would start a frame later whenever the worker answered late, which moves it
+        // against the fixed steps (3 frames to 2.5), and a bee released in a frame phase draws before or after
+        // another's chase step.
+        world.AwaitAnalyticsWithoutFrames();
     }
 
     public HeadlessHost host => world.host;

@@ -1,3 +1,5 @@
+using Inkguard.Game.Platform;
+
 namespace Inkguard.Testing.Play;
 
 /// <summary>How a <see cref="PlayDriver"/> starts the game.</summary>
@@ -14,10 +16,13 @@ public sealed class PlayDriverOptions
 
     /// <summary>
     /// Bring the run-long managers up in a boot scene a frame before the first level, as the home scene does,
-    /// and wait in real time until analytics reports ready. Off, the play scene brings them with the level, in
+    /// and wait in real time, stepping no frame, until analytics reports ready. Off, the play scene brings them with the level, in
     /// its first frame: the tools' way, whose results depend on the level starting at the first frame.
     /// </summary>
     public bool bootServicesFirst = true;
+
+    /// <summary>The services' dependency check (default: available at once); a test can make it answer late.</summary>
+    public IServiceDependencies? dependencies;
 
     /// <summary>Keep the registered content between drivers (tools play thousands of levels in one process); tests start clean.</summary>
     public bool keepContent;

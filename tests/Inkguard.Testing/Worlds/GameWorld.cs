@@ -46,7 +46,9 @@ public sealed class GameWorld : IDisposable
 
     /// <param name="configure">Changes to the start-up options of every <see cref="StartApp"/> (content, clips).</param>
     /// <param name="seed">The random seed of every start.</param>
-    public GameWorld(DateTime? now = null, Action<StartupOptions>? configure = null, int screenWidth = 540, int screenHeight = 960, int seed = 1)
+    /// <param name="dependencies">The services' dependency check of the first start (default: available at once).</param>
+    public GameWorld(DateTime? now = null, Action<StartupOptions>? configure = null, int screenWidth = 540, int screenHeight = 960, int seed = 1,
+        IServiceDependencies? dependencies = null)
     {
         this.now = now ?? new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         this.configure = configure;
@@ -57,7 +59,7 @@ public sealed class GameWorld : IDisposable
         DataFolder.Override(folder);
         // The capture and game.log keep the lines; echoing hundreds of expected warnings only buries real failures.
         Debug.EchoToStandardError = false;
-        StartApp();
+        StartApp(dependencies);
     }
 
     public string PrefsPath => Path.Combine(folder, PreferencesStore.FileName);
@@ -118,6 +120,21 @@ public sealed class GameWorld : IDisposable
 
     public void WaitForAnalytics() =>
         StepUntil(() => TrackerController.Instance?.analyticsIsReady == true, "analytics readiness");
+
+    /// <summary>
+    /// Waits in real time, stepping no frame, until analytics reports ready (its check answers on a worker
+    /// thread and needs no frame): seeded play that follows starts on the same frame however long the check took.
+    /// </summary>
+    public void AwaitAnalyticsWithoutFrames()
+    {
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var tracker = TrackerController.Instance ?? throw new InvalidOperationException("no analytics dispatcher is running");
+        while (!tracker.analyticsIsReady)
+        {
+            if (DateTime.UtcNow > limit) throw new TimeoutException("Gave up waiting for analytics readiness");
+            Thread.Sleep(1);
+        }
+    }
 
     public string StoredRecord => PlayerPrefs.GetString(UserData.StoreKey, "");
 
