@@ -115,7 +115,8 @@ public static class LevelLoadBench
                           $"(the collections' pauses: mean {(loadsWithCollection == 0 ? 0 : pauses / loadsWithCollection):0.000} ms, worst {worstPause:0.000} ms); worst without one {worstOfAllWithoutCollection:0.000} ms; " +
                           $"worst later load of any kind {worstLater:0.000} ms (target under {TargetMs} ms: {Verdict(worstLater, TargetMs)})");
         int quietRan = Runtime.Current.Quiet.count - quietBefore;
-        Console.WriteLine($"  every load (each level's first and warm-up loads included): {loadsCollected} of {loadsDone} had a collection inside");
+        Console.WriteLine($"  every load (each level's first and warm-up loads included): {loadsCollected} of {loadsDone} had a collection inside; " +
+                          $"the worst later load on a processor (the thread's own time, collections included, other work on the machine not) {worstLaterOnProcessor:0.000} ms");
         Console.WriteLine($"  bytes per load: mean {allLoadBytes / Math.Max(1, levelsMeasured) / 1024:0.0} KB, worst level {worstLoadBytes / 1024:0.0} KB; " +
                           (quiet ? $"quiet collections {quietRan}, their pauses mean {(quietPauses.Count == 0 ? 0 : quietPauses.Average()):0.000} ms, worst {(quietPauses.Count == 0 ? 0 : quietPauses.Max()):0.000} ms (on a frame with nothing else)"
                                  : "no quiet collections (--no-quiet-collection)"));
@@ -127,6 +128,7 @@ public static class LevelLoadBench
     private static double lastLoadPauseMs;
     private static long lastLoadBytes;
     private static int loadsDone, loadsCollected;
+    private static double worstLaterOnProcessor;
 
     private static string Verdict(double ms, double target = TargetMs) => ms < target ? "under target" : "OVER target";
 
@@ -136,11 +138,14 @@ public static class LevelLoadBench
         int collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = Measuring.ThreadCpuTime.Milliseconds();
         long start = Stopwatch.GetTimestamp();
         var level = EngineObject.Instantiate(template);
         world.Step(FrameTime.FixedStep);
         world.DeliverCallbacks();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double onProcessor = Measuring.ThreadCpuTime.Milliseconds() - cpu;
+        if (loadsDone > 0) worstLaterOnProcessor = Math.Max(worstLaterOnProcessor, onProcessor);
         lastLoadBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         lastLoadCollections = GC.CollectionCount(0) - collections;
         lastLoadPauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
