@@ -59,8 +59,8 @@ public class StartLoading : SceneSingleton<StartLoading>
         RefreshPercent();
         refreshText ??= RefreshPercent;
 
-        float target = Random.Range(0.6f, 0.8f);
-        float first = Random.Range(1.2f, 1.7f);
+        float target = Random.RangeForLooks(0.6f, 0.8f);
+        float first = Random.RangeForLooks(1.2f, 1.7f);
         bar.DOFillAmount(target, first).OnUpdate(refreshText);
 
         float waited = 0f;
@@ -76,7 +76,7 @@ public class StartLoading : SceneSingleton<StartLoading>
         }
         yield return new WaitForSeconds(first + 0.25f);
 
-        float rest = Random.Range(0.35f, 0.5f);
+        float rest = Random.RangeForLooks(0.35f, 0.5f);
         Tweens.Kill(bar);
         bar.DOFillAmount(1f, rest).OnUpdate(refreshText);
         yield return new WaitForSeconds(rest + 0.25f);

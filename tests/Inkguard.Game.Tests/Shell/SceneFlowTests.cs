@@ -29,6 +29,26 @@ public class SceneFlowTests
         Assert.Contains("UserData.current.level.currentValue1", w.driver.world.log.All());
     }
 
+    /// <summary>
+    /// A first start runs the bar on into level 1, and its last draw comes while the bees are coming out: the bar's
+    /// pace comes from a stream of its own, so a seeded level plays the same whether the loading screen ran or not.
+    /// </summary>
+    [Fact]
+    public void The_loading_screen_draws_nothing_from_the_stream_the_level_plays_from()
+    {
+        using var w = new ShellWorld();
+        Random.InitState(5);
+        StartLoading.finishLoading = false;
+        w.loading.PlayLoading();
+        w.host.StepSeconds(1f);
+        StartLoading.finishLoading = true;
+        w.StepUntilLoaded();
+        float next = Random.Range(0f, 1f);
+
+        Random.InitState(5);
+        Assert.Equal(Random.Range(0f, 1f), next);
+    }
+
     [Fact]
     public void The_bar_waits_at_its_first_mark_until_the_first_scene_is_ready_then_fills_and_fades()
     {
