@@ -2,10 +2,10 @@ using Inkguard.Engine.Diagnostics;
 
 namespace Inkguard.Engine.Assets;
 
-/// <summary>One registered asset: the object itself, or the factory that makes it once, on first use.</summary>
+/// <summary>One registered asset: the object itself, or the factory that makes it on first use (and again after <see cref="Forget"/>).</summary>
 internal sealed class AssetEntry
 {
-    Func<object>? factory;
+    readonly Func<object>? factory;
     object? asset;
     bool creating;
     bool failed;
@@ -48,7 +48,6 @@ internal sealed class AssetEntry
                 failed = true;
                 Debug.LogError($"Asset \"{Path}\": its factory returned nothing.");
             }
-            factory = null;
         }
         catch (Exception exception)
         {
@@ -61,5 +60,14 @@ internal sealed class AssetEntry
             creating = false;
         }
         return asset;
+    }
+
+    /// <summary>Drops a factory's made asset (or its failure) so the next use makes it again; false for an asset registered as is, or one not made.</summary>
+    public bool Forget()
+    {
+        if (factory is null || creating || !IsMade) return false;
+        asset = null;
+        failed = false;
+        return true;
     }
 }

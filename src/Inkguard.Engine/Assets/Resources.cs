@@ -5,7 +5,7 @@ namespace Inkguard.Engine.Assets;
 /// <summary>
 /// Assets by the game's paths ("Level/Level 12", "ScriptableObjects/Level/Level 3", "AvatarSkin/Character/Skin 3"),
 /// filled at start-up. Paths are exact (case-sensitive, '/' between folders). An asset made by a factory is made
-/// once, on first load, and the same object is returned from then on.
+/// once, on first load, and the same object is returned from then on, until <see cref="Unload"/> lets it go.
 /// </summary>
 public static class Resources
 {
@@ -50,6 +50,16 @@ public static class Resources
     {
         ArgumentNullException.ThrowIfNull(path);
         lock (gate) return entries.TryGetValue(path, out AssetEntry? entry) && entry.IsMade;
+    }
+
+    /// <summary>
+    /// Lets go of the asset a factory made at <paramref name="path"/> (the path stays registered; the next load makes
+    /// it afresh). False, and nothing changes, for an asset registered as is, one not made yet, or no asset.
+    /// </summary>
+    public static bool Unload(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (gate) return entries.TryGetValue(path, out AssetEntry? entry) && entry.Forget();
     }
 
     /// <summary>Whether anything is registered at <paramref name="path"/>; never warns, never makes a factory's asset.</summary>

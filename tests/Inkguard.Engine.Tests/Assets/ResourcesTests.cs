@@ -17,6 +17,9 @@ public sealed class ResourcesTests : IDisposable
 
     static LevelRecord Level(string name) => new() { name = name };
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference LoadWeakly(string path) => new(Resources.Load<LevelRecord>(path) ?? throw new InvalidOperationException(path));
+
     [Fact]
     public void A_registered_asset_is_returned_as_the_same_object_and_only_as_its_own_type()
     {
@@ -83,6 +86,46 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.Equal(1, attempts);
         Assert.Contains(capture.Messages(LogLevel.Error), message => message.Contains("Level/Level 5") && message.Contains("row 5 has no tiles"));
+    }
+
+    [Fact]
+    public void Unloading_a_factorys_asset_lets_it_go_and_the_next_load_makes_it_afresh()
+    {
+        int made = 0;
+        Resources.RegisterFactory("Screenshots/7_Level 7(Clone)", () => Level("picture " + ++made));
+        var kept = Level("kept");
+        Resources.Register("Level/Level 7", kept);
+
+        // Nothing made yet, nothing there, or registered as is: nothing to let go.
+        Assert.False(Resources.Unload("Screenshots/7_Level 7(Clone)"));
+        Assert.False(Resources.Unload("Screenshots/8_Level 8(Clone)"));
+        Assert.False(Resources.Unload("Level/Level 7"));
+        Assert.Same(kept, Resources.Load<LevelRecord>("Level/Level 7"));
+
+        var weak = LoadWeakly("Screenshots/7_Level 7(Clone)");
+        Assert.True(Resources.Unload("Screenshots/7_Level 7(Clone)"));
+        Assert.False(Resources.IsLoaded("Screenshots/7_Level 7(Clone)"));
+        Assert.True(Resources.Contains("Screenshots/7_Level 7(Clone)"));
+        Assert.False(Resources.Unload("Screenshots/7_Level 7(Clone)"));
+        GC.Collect();
+        Assert.False(weak.IsAlive, "the unloaded asset is still held");
+
+        Assert.Equal("picture 2", Resources.Load<LevelRecord>("Screenshots/7_Level 7(Clone)")?.name);
+        Assert.Same(Resources.Load<LevelRecord>("Screenshots/7_Level 7(Clone)"), Resources.Load<LevelRecord>("Screenshots/7_Level 7(Clone)"));
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
+    public void A_failed_factory_may_be_tried_again_once_unloaded()
+    {
+        bool broken = true;
+        Resources.RegisterFactory("Level/Level 6", () => broken ? throw new InvalidDataException("not yet") : Level("Level 6"));
+        using var capture = new LogCapture();
+        Assert.Null(Resources.Load<LevelRecord>("Level/Level 6"));
+        broken = false;
+        Assert.Null(Resources.Load<LevelRecord>("Level/Level 6"));
+        Assert.True(Resources.Unload("Level/Level 6"));
+        Assert.Equal("Level 6", Resources.Load<LevelRecord>("Level/Level 6")?.name);
     }
 
     [Theory]

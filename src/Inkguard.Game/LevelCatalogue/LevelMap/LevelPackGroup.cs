@@ -54,7 +54,7 @@ public class LevelPackGroup : Behaviour
         if (!record.level.UnlockedLevel.Contains(FirstLevel)) record.level.UnlockedLevel.Add(FirstLevel);
         activePack?.SetActive(true);
         lockPack?.SetActive(false);
-        if (CenterImage is not null) CenterImage.sprite = LevelPictures.Find(FirstLevel);
+        if (CenterImage is not null) LevelPictures.Show(CenterImage, FirstLevel);
     }
 
     public void ClickLevelPack()

@@ -1,39 +1,64 @@
 using Inkguard.Engine.Core;
+using Inkguard.Game.Profile;
 
 namespace Inkguard.Game.LevelCatalogue.LevelMap;
 
 /// <summary>
-/// Draws the level pictures ahead of need, one per frame outside the play scene (behind the loading screen, on the
-/// home screen and the map), the packs' first levels first, so neither the level map nor a pack popup draws one
-/// while it opens. Play frames are left alone. Lives for the whole run.
+/// Draws level pictures one per frame outside the play scene (behind the loading screen, on the home screen and the
+/// map): first those a pack popup waits for, then, ahead of need, the packs' first levels (the map's tiles) and,
+/// each time a scene other than play opens, the pack the player is in. A popup opening drops what is left of that
+/// pack, so drawing ahead never lets go of a picture the popup shows. Play frames are left alone. Lives for the
+/// whole run.
 /// </summary>
 public sealed class LevelPictureBaker : Behaviour, IUpdatable
 {
-    private readonly List<int> queue = new();
-    private int next;
+    private readonly List<int> ahead = new();
+    private string? scene;
 
-    /// <summary>Pictures still to draw.</summary>
-    public int remaining => queue.Count - next;
-
-    public override void Start()
+    /// <summary>Pictures still to draw: those images wait for and those drawn ahead.</summary>
+    public int remaining
     {
-        var levels = LevelPictures.Levels;
-        foreach (int level in levels) if (level % UserData_LevelsPerPack == 1) queue.Add(level);
-        foreach (int level in levels) if (level % UserData_LevelsPerPack != 1) queue.Add(level);
+        get
+        {
+            int n = LevelPictures.PendingCount;
+            foreach (int level in ahead) if (!LevelPictures.IsDrawn(level)) n++;
+            return n;
+        }
     }
-
-    private const int UserData_LevelsPerPack = Profile.UserData.Level.LevelsPerPack;
 
     public void Update()
     {
-        if (Runtime.Current.Scenes.activeScene.name == Shell.SceneTransitionManager.PlaySceneName) return;
-        while (next < queue.Count)
+        string name = Runtime.Current.Scenes.activeScene.name;
+        if (name == Shell.SceneTransitionManager.PlaySceneName) return;
+        if (name != scene)
         {
-            int level = queue[next++];
+            scene = name;
+            PlanAhead();
+        }
+        if (LevelPictures.PendingCount > 0)
+        {
+            ahead.RemoveAll(level => !LevelPictures.IsFirstOfPack(level));
+            LevelPictures.DrawPending();
+            return;
+        }
+        while (ahead.Count > 0)
+        {
+            int level = ahead[0];
+            ahead.RemoveAt(0);
             if (LevelPictures.IsDrawn(level)) continue;
             LevelPictures.Find(level);
             return;
         }
-        enabled = false;
+    }
+
+    private void PlanAhead()
+    {
+        ahead.Clear();
+        var levels = LevelPictures.Levels;
+        foreach (int level in levels) if (LevelPictures.IsFirstOfPack(level)) ahead.Add(level);
+        int perPack = UserData.Level.LevelsPerPack;
+        int first = (Math.Max(1, UserData.current?.level.currentValue ?? 1) - 1) / perPack * perPack + 1;
+        foreach (int level in levels)
+            if (level > first && level < first + perPack) ahead.Add(level);
     }
 }

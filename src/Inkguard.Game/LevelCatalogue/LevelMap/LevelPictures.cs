@@ -2,6 +2,7 @@ using System.Globalization;
 using Inkguard.Engine.Assets;
 using Inkguard.Engine.Core;
 using Inkguard.Engine.Rendering;
+using Inkguard.Engine.UI;
 using Inkguard.Game.Art.Scenery;
 
 namespace Inkguard.Game.LevelCatalogue.LevelMap;
@@ -9,8 +10,10 @@ namespace Inkguard.Game.LevelCatalogue.LevelMap;
 /// <summary>
 /// The level pictures of the level map, "Screenshots/n_Level n(Clone)": each level's template as it stands at its
 /// start (hint hidden), drawn by the game's own renderer over the play backdrop and kept as one sprite, so a
-/// picture costs a single cached quad wherever it shows. Each is drawn once, the first time it is asked for;
-/// <see cref="LevelPictureBaker"/> draws them ahead of need, a few per frame.
+/// picture costs a single cached quad wherever it shows. A picture is about 0.8 MB of triangles, so only
+/// <see cref="MostKept"/> stay drawn: the packs' first levels (the map's tiles) always, the others least recently
+/// shown first let go and drawn again when next asked for. <see cref="LevelPictureBaker"/> draws them, one a frame
+/// outside play: the first levels and the player's pack ahead of need, a pack popup's as it opens.
 /// </summary>
 public static class LevelPictures
 {
@@ -23,9 +26,40 @@ public static class LevelPictures
     /// <summary>The part of the level shown: its whole frame, as the play camera shows it on a 9:16 screen.</summary>
     public static readonly Rect World = new(LevelGrid.Left, LevelGrid.Bottom, LevelGrid.Columns * LevelGrid.CellSize, LevelGrid.Rows * LevelGrid.CellSize);
 
-    private static readonly List<int> registered = new();
+    /// <summary>Most pictures kept drawn at once: the ten packs' first levels and about two packs' others.</summary>
+    public const int MostKept = 24;
 
-    static LevelPictures() => Runtime.RegisterStaticReset(registered.Clear);
+    private const int LevelsPerPack = Profile.UserData.Level.LevelsPerPack;
+
+    private static readonly List<int> registered = new();
+    // Drawn pictures other than the packs' first levels, least recently shown first.
+    private static readonly List<int> recent = new();
+    // Images waiting for a picture not drawn yet, in the order asked.
+    private static readonly List<(Image image, int level)> pending = new();
+
+    static LevelPictures() => Runtime.RegisterStaticReset(() =>
+    {
+        registered.Clear();
+        recent.Clear();
+        pending.Clear();
+    });
+
+    /// <summary>Whether <paramref name="level"/> opens its pack (its picture is on the map's tile, always kept).</summary>
+    public static bool IsFirstOfPack(int level) => level % LevelsPerPack == 1;
+
+    /// <summary>How many level pictures are drawn and kept now.</summary>
+    public static int DrawnCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (int level in registered) if (IsDrawn(level)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Images still waiting for their picture.</summary>
+    public static int PendingCount => pending.Count;
 
     /// <summary>"Screenshots/11_Level 11(Clone)" for level 11.</summary>
     public static string PathOf(int level)
@@ -51,11 +85,65 @@ public static class LevelPictures
         registered.Sort();
     }
 
-    /// <summary>The picture of a level, drawn now if it is not yet; null for a level without one (the image stays empty).</summary>
+    /// <summary>
+    /// The picture of a level, drawn now if it is not yet (which may take several milliseconds: an image that can
+    /// wait uses <see cref="Show"/>); null for a level without one. Counts as shown: the least recently shown picture
+    /// past <see cref="MostKept"/> is let go.
+    /// </summary>
     public static VectorSprite? Find(int level)
     {
         string path = PathOf(level);
-        return Resources.Contains(path) ? Resources.Load<VectorSprite>(path) : null;
+        if (!Resources.Contains(path)) return null;
+        var picture = Resources.Load<VectorSprite>(path);
+        if (!IsFirstOfPack(level)) Touch(level);
+        return picture;
+    }
+
+    /// <summary>
+    /// Puts the picture of <paramref name="level"/> on <paramref name="image"/>: now when it is drawn, else the image
+    /// stays empty until <see cref="DrawPending"/> draws it (a frame or a few later), so opening a screen never
+    /// waits for a drawing. A later call for the same image replaces the earlier one.
+    /// </summary>
+    public static void Show(Image image, int level)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        pending.RemoveAll(p => ReferenceEquals(p.image, image));
+        if (!Resources.Contains(PathOf(level)) || IsDrawn(level))
+        {
+            image.sprite = Find(level);
+            return;
+        }
+        image.sprite = null;
+        pending.Add((image, level));
+    }
+
+    /// <summary>Draws the picture the oldest waiting image asks for and gives it to every image waiting for it; false when none waits.</summary>
+    public static bool DrawPending()
+    {
+        pending.RemoveAll(p => !p.image.IsAlive);
+        if (pending.Count == 0) return false;
+        int level = pending[0].level;
+        var picture = Find(level);
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].level != level) continue;
+            pending[i].image.sprite = picture;
+            pending.RemoveAt(i);
+        }
+        return true;
+    }
+
+    private static void Touch(int level)
+    {
+        recent.Remove(level);
+        recent.Add(level);
+        int firsts = 0;
+        foreach (int n in registered) if (IsFirstOfPack(n)) firsts++;
+        while (recent.Count > Math.Max(LevelsPerPack, MostKept - firsts))
+        {
+            Resources.Unload(PathOf(recent[0]));
+            recent.RemoveAt(0);
+        }
     }
 
     /// <summary>Whether the picture of <paramref name="level"/> is drawn and kept already.</summary>

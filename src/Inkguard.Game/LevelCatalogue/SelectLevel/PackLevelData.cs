@@ -23,7 +23,7 @@ public class PackLevelData : Behaviour
         if (textLevel is not null) textLevel.text = "LEVEL " + level;
         valueLevel = int.Parse(level, NumberStyles.Integer, CultureInfo.InvariantCulture);
         SetStateLevel(valueLevel);
-        if (avatar is not null) avatar.sprite = LevelPictures.Find(valueLevel);
+        if (avatar is not null) LevelPictures.Show(avatar, valueLevel);
     }
 
     public void SetStateLevel(int value)

@@ -32,7 +32,12 @@ public class LevelMapTests
     {
         w.host.LoadScene(LevelSceneBuilder.Name);
         w.host.Step();
+        PicturesIn(w);
     }
+
+    // Pictures not drawn yet pop in a frame or a few late, one a frame.
+    private static void PicturesIn(ShellWorld w) =>
+        Assert.True(w.host.StepUntil(() => LevelPictures.PendingCount == 0, 40), "pictures still missing");
 
     private static List<LevelPackGroup> Tiles()
     {
@@ -45,6 +50,7 @@ public class LevelMapTests
     {
         Tiles()[id - 1].ClickLevelPack();
         w.host.Step(3);
+        PicturesIn(w);
         return Assert.IsType<PopupSelectLevel>(PopupSystem.Instance.TopPopup());
     }
 
@@ -118,6 +124,47 @@ public class LevelMapTests
         w.host.Step(20);
         Assert.True(CurrencyViewManager.Instance.gameObject.activeSelf);
         Assert.True(PopupSystem.Instance.IsClear());
+    }
+
+    [Fact]
+    public void Opening_every_pack_in_turn_shows_each_levels_own_picture_and_keeps_no_more_than_the_bound_alive()
+    {
+        using var w = Map(100, 300);
+        var seen = new List<WeakReference>();
+        void Shows(Engine.UI.Image image, int level)
+        {
+            var sprite = image.sprite;
+            Assert.True(sprite is not null, "level " + level + " shows no picture");
+            Assert.Equal(LevelPictures.PathOf(level), sprite!.name);
+            seen.Add(new WeakReference(sprite));
+        }
+
+        var triangles = new Dictionary<int, int>();
+        foreach (int id in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 1 })
+        {
+            var popup = OpenPack(w, id);
+            foreach (var l in popup.levels)
+            {
+                Shows(l.avatar!, l.valueLevel);
+                // Drawn again after being let go, a picture is the same drawing.
+                int count = l.avatar!.sprite!.TriangleCount;
+                Assert.Equal(count, triangles.TryGetValue(l.valueLevel, out int before) ? before : triangles[l.valueLevel] = count);
+            }
+            foreach (var tile in Tiles()) Shows(tile.CenterImage!, tile.FirstLevel);
+            Assert.InRange(LevelPictures.DrawnCount, 0, LevelPictures.MostKept);
+            popup.CloseInternal();
+            w.host.Step(20);
+        }
+        Assert.InRange(Alive(seen), 1, LevelPictures.MostKept);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Alive(List<WeakReference> seen)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return seen.Where(r => r.IsAlive).Select(r => r.Target).Distinct().Count();
     }
 
     [Fact]
