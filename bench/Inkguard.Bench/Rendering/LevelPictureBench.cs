@@ -9,7 +9,8 @@ namespace Inkguard.Bench.Rendering;
 
 /// <summary>
 /// Drawing every shipped level's picture for the level map (template built out of sight, drawn into a capture):
-/// the time each takes on the main thread, its triangles, and the memory all of them keep.
+/// the time each takes on the main thread, its triangles, the memory all of them would keep, and what the game keeps
+/// (at most <see cref="LevelPictures.MostKept"/>) after showing every level.
 /// </summary>
 public static class LevelPictureBench
 {
@@ -43,7 +44,19 @@ public static class LevelPictureBench
         Console.WriteLine($"{levels.Count} levels: first draw mean {cold.Average():0.00} ms, worst {cold.Max():0.00} ms (level {levels[cold.IndexOf(cold.Max())]})");
         Console.WriteLine($"second draw mean {warm.Average():0.00} ms, worst {warm.Max():0.00} ms");
         Console.WriteLine($"triangles per picture: mean {triangles.Average():0}, most {triangles.Max()}");
-        Console.WriteLine($"memory kept by all pictures: {(after - before) / 1048576.0:0.0} MB");
+        Console.WriteLine($"memory kept after drawing every picture once, all kept (the pictures, and the templates and art loaded to draw them): {(after - before) / 1048576.0:0.0} MB");
         GC.KeepAlive(kept);
+        kept.Clear();
+
+        // As the game keeps them: every level shown in turn through LevelPictures.Find, pack by pack.
+        long heapBefore = GC.GetTotalMemory(true);
+        int most = 0;
+        foreach (int level in levels)
+        {
+            LevelPictures.Find(level);
+            most = Math.Max(most, LevelPictures.DrawnCount);
+        }
+        long shown = GC.GetTotalMemory(true);
+        Console.WriteLine($"every level shown in turn: at most {most} pictures kept (bound {LevelPictures.MostKept}), {(shown - heapBefore) / 1048576.0:0.0} MB kept after");
     }
 }
