@@ -104,4 +104,12 @@ public static class PopupTemplateBuilder
         var corner = main.sizeDelta / 2f - new Vector2(30f, 30f);
         return UiKit.IconButton(CloseButtonName, main, InterfaceTheme.Round130Alert, InterfaceIcons.Close, null, corner, new Vector2(130f, 130f));
     }
+
+    /// <summary>The close button, closing <paramref name="popup"/> when tapped.</summary>
+    public static Button AddCloseButton(RectTransform main, PopupBase popup)
+    {
+        var close = AddCloseButton(main);
+        close.onClick.AddListener(popup.CloseInternal);
+        return close;
+    }
 }

@@ -31,8 +31,7 @@ public static class PopupSelectLevelTemplate
         popup.main = main;
         popup.type = PopupType.SelectLevel;
         popup.title = PopupTemplateBuilder.AddRibbon(main, "Level 1 - 10");
-        var close = PopupTemplateBuilder.AddCloseButton(main);
-        close.onClick.AddListener(popup.CloseInternal);
+        var close = PopupTemplateBuilder.AddCloseButton(main, popup);
         popup.mainButton = close;
 
         var starPill = UiKit.Panel("Stars", main, Color.Hex(0x2E2A35, 0.8f), new Vector2(0f, 620f), new Vector2(300f, 84f), 42f).rectTransform;

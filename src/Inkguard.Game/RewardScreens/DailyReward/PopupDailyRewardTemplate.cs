@@ -42,8 +42,7 @@ public static class PopupDailyRewardTemplate
             popup.type = PopupType.DailyReward;
             popup.dailyRewardPackages = calendar;
             PopupTemplateBuilder.AddRibbon(main, "DAILY REWARD");
-            var close = PopupTemplateBuilder.AddCloseButton(main);
-            close.onClick.AddListener(popup.CloseInternal);
+            PopupTemplateBuilder.AddCloseButton(main, popup);
             UiKit.Label("Subtitle", main, "Come back every day for a bigger gift!", InterfaceTheme.SmallSize + 4f,
                 new Vector2(0f, 600f), new Vector2(820f, 60f), color: Color.Hex(0x8C8497), outline: 0f);
 

@@ -40,8 +40,7 @@ public static class PopupShopTemplate
         popup.main = main;
         popup.type = PopupType.Shop;
         PopupTemplateBuilder.AddRibbon(main, "SHOP");
-        var close = PopupTemplateBuilder.AddCloseButton(main);
-        close.onClick.AddListener(popup.CloseInternal);
+        var close = PopupTemplateBuilder.AddCloseButton(main, popup);
         // Enter closes the shop: no key should spend diamonds or start an ad.
         popup.mainButton = close;
 

@@ -27,8 +27,7 @@ public static class PopupSettingTemplate
         popup.main = main;
         popup.type = Popups.PopupType.Setting;
         PopupTemplateBuilder.AddRibbon(main, "SETTINGS");
-        var close = PopupTemplateBuilder.AddCloseButton(main);
-        close.onClick.AddListener(popup.CloseInternal);
+        var close = PopupTemplateBuilder.AddCloseButton(main, popup);
         popup.mainButton = close;
 
         (popup.musicEnabled, popup.musicDisabled) = Row(main, "Music", "MUSIC", InterfaceIcons.Music, Color.Hex(0xFF8A5B), 200f, popup.SetMusicState);

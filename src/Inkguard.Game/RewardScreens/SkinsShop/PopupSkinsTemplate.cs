@@ -31,8 +31,7 @@ public static class PopupSkinsTemplate
         popup.main = main;
         popup.type = PopupType.Skins;
         PopupTemplateBuilder.AddRibbon(main, "SKINS");
-        var close = PopupTemplateBuilder.AddCloseButton(main);
-        close.onClick.AddListener(popup.CloseInternal);
+        var close = PopupTemplateBuilder.AddCloseButton(main, popup);
         // Enter closes the shop: no key should spend diamonds or start an ad.
         popup.mainButton = close;
 

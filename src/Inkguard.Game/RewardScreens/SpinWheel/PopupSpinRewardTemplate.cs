@@ -34,8 +34,7 @@ public static class PopupSpinRewardTemplate
             popup.type = PopupType.SpinReward;
             popup.sectors = sectors;
             PopupTemplateBuilder.AddRibbon(main, "LUCKY SPIN");
-            var close = PopupTemplateBuilder.AddCloseButton(main);
-            close.onClick.AddListener(popup.CloseInternal);
+            var close = PopupTemplateBuilder.AddCloseButton(main, popup);
             popup.closeButton = close;
 
             UiKit.Picture("Stand", main, WheelArt.Stand, WheelCentre + new Vector2(0f, -WheelSize / 2f + 10f), new Vector2(360f, 300f));
