@@ -34,7 +34,7 @@ public static class SoundSynthesisBench
         output.WriteLine($"{"clip",-16}{"seconds",9}{"peak",8}{"rms",8}{"seam",9}");
         foreach (var clip in clips)
         {
-            var s = clip.samples;
+            var s = clip.DecodeSamples();
             float peak = 0f;
             double sum = 0;
             foreach (float v in s)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Inkguard.Engine.Audio;
 using Raylib_cs;
 
@@ -20,10 +19,6 @@ internal sealed unsafe class ClipSounds : IDisposable
     public readonly List<Music> streams = new(1);
     public readonly List<int> streamOwners = new(1);
 
-    // A music stream decodes the WAV file from this memory while it plays, so it lives as long as the streams.
-    private byte* wavFile;
-    private int wavFileSize;
-
     public ClipSounds(AudioClip clip) => this.clip = clip;
 
     /// <summary>Adds a sound (the first) or an alias of it; false when the device refused it.</summary>
@@ -32,24 +27,17 @@ internal sealed unsafe class ClipSounds : IDisposable
         Sound sound;
         if (sounds.Count == 0)
         {
-            int n = clip.sampleCount;
-            short* pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, n), sizeof(short));
-            try
+            fixed (short* pcm = clip.pcm)
             {
-                WavEncoder.ToPcm16(clip.samples, new Span<short>(pcm, n));
                 var wave = new Wave
                 {
-                    SampleCount = (uint)n,
+                    SampleCount = (uint)clip.sampleCount,
                     SampleRate = (uint)clip.sampleRate,
                     SampleSize = 16,
                     Channels = 1,
                     Data = pcm,
                 };
                 sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device format
-            }
-            finally
-            {
-                NativeMemory.Free(pcm);
             }
         }
         else
@@ -65,15 +53,12 @@ internal sealed unsafe class ClipSounds : IDisposable
     /// <summary>Adds a looping music stream over the clip; false when the device refused it.</summary>
     public bool AddStream()
     {
-        if (wavFile is null)
-        {
-            wavFileSize = WavEncoder.FileSize(clip);
-            wavFile = (byte*)NativeMemory.Alloc((nuint)wavFileSize);
-            WavEncoder.Encode(clip, new Span<byte>(wavFile, wavFileSize));
-        }
+        // The stream decodes the clip's own WAV file while it plays: the file never moves and lives as
+        // long as the clip, which outlives its streams.
         Music music;
         fixed (byte* type = ".wav\0"u8)
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wavFile, wavFileSize);
+        fixed (byte* file = clip.wavFile)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, clip.wavFile.Length);
         if (!Raylib.IsMusicValid(music)) return false;
         music.Looping = true;
         streams.Add(music);
@@ -91,10 +76,5 @@ internal sealed unsafe class ClipSounds : IDisposable
         if (sounds.Count > 0) Raylib.UnloadSound(sounds[0]);
         sounds.Clear();
         soundOwners.Clear();
-        if (wavFile is not null)
-        {
-            NativeMemory.Free(wavFile);
-            wavFile = null;
-        }
     }
 }

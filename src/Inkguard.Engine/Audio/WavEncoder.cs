@@ -2,28 +2,36 @@ using System.Buffers.Binary;
 
 namespace Inkguard.Engine.Audio;
 
-/// <summary>Clips as 16-bit mono PCM and as RIFF/WAVE files (device streams, sound checks).</summary>
+/// <summary>16-bit mono PCM and its RIFF/WAVE file, the form a clip is stored in (device streams, sound checks).</summary>
 public static class WavEncoder
 {
     public const int HeaderBytes = 44;
 
-    /// <summary>Bytes of the whole WAV file for <paramref name="clip"/>.</summary>
-    public static int FileSize(AudioClip clip) => HeaderBytes + clip.sampleCount * sizeof(short);
+    /// <summary>Bytes of the WAV file of <paramref name="sampleCount"/> samples.</summary>
+    public static int FileSize(int sampleCount) => HeaderBytes + sampleCount * sizeof(short);
 
-    /// <summary>Rounds samples to 16 bits (the clip is already clamped to [-1, 1]).</summary>
+    /// <summary>Bytes of the whole WAV file of <paramref name="clip"/>.</summary>
+    public static int FileSize(AudioClip clip) => clip.wavFile.Length;
+
+    /// <summary>
+    /// Rounds samples to 16 bits, to the nearest step (halves to even); values outside [-1, 1] are clamped
+    /// and non-finite ones become silence.
+    /// </summary>
     public static void ToPcm16(ReadOnlySpan<float> samples, Span<short> into)
     {
         if (into.Length < samples.Length) throw new ArgumentException("Target is shorter than the samples", nameof(into));
         for (int i = 0; i < samples.Length; i++)
-            into[i] = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        {
+            float s = samples[i];
+            into[i] = float.IsFinite(s) ? (short)Math.Round(Math.Clamp(s, -1f, 1f) * AudioClip.FullScale) : (short)0;
+        }
     }
 
-    /// <summary>Writes the WAV file into <paramref name="into"/>, which must hold <see cref="FileSize"/> bytes.</summary>
-    public static void Encode(AudioClip clip, Span<byte> into)
+    /// <summary>Writes the 44-byte header of a mono 16-bit file of <paramref name="sampleCount"/> samples.</summary>
+    public static void WriteHeader(Span<byte> into, int sampleRate, int sampleCount)
     {
-        int size = FileSize(clip);
-        if (into.Length < size) throw new ArgumentException($"WAV of '{clip.name}' needs {size} bytes", nameof(into));
-        int dataBytes = clip.sampleCount * sizeof(short);
+        if (into.Length < HeaderBytes) throw new ArgumentException("A WAV header needs 44 bytes", nameof(into));
+        int dataBytes = sampleCount * sizeof(short);
         "RIFF"u8.CopyTo(into);
         BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(into[8..]);
@@ -31,22 +39,21 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(into[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(into[20..], 1); // integer PCM
         BinaryPrimitives.WriteInt16LittleEndian(into[22..], 1); // mono
-        BinaryPrimitives.WriteInt32LittleEndian(into[24..], clip.sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(into[28..], clip.sampleRate * sizeof(short));
+        BinaryPrimitives.WriteInt32LittleEndian(into[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(into[28..], sampleRate * sizeof(short));
         BinaryPrimitives.WriteInt16LittleEndian(into[32..], sizeof(short));
         BinaryPrimitives.WriteInt16LittleEndian(into[34..], 16);
         "data"u8.CopyTo(into[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], dataBytes);
-        var samples = clip.samples;
-        var body = into[HeaderBytes..];
-        for (int i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(body[(i * 2)..], (short)Math.Round(samples[i] * short.MaxValue));
     }
 
-    public static byte[] Encode(AudioClip clip)
+    /// <summary>Copies the clip's WAV file into <paramref name="into"/>, which must hold <see cref="FileSize(AudioClip)"/> bytes.</summary>
+    public static void Encode(AudioClip clip, Span<byte> into)
     {
-        var bytes = new byte[FileSize(clip)];
-        Encode(clip, bytes);
-        return bytes;
+        int size = FileSize(clip);
+        if (into.Length < size) throw new ArgumentException($"WAV of '{clip.name}' needs {size} bytes", nameof(into));
+        clip.wavFile.CopyTo(into);
     }
+
+    public static byte[] Encode(AudioClip clip) => clip.wavFile.ToArray();
 }

@@ -4,16 +4,38 @@ namespace Inkguard.Engine.Tests.Audio;
 
 public class AudioClipTests
 {
+    // Stored as 16 bits: a sample s is kept as round(s * 32767), halves to even (0.5 -> 16383.5 -> 16384).
     [Fact]
     public void Create_copies_the_samples_and_keeps_them_in_range()
     {
-        var source = new[] { 0.5f, 1.5f, -2f, float.NaN, float.PositiveInfinity, -0.25f };
+        var source = new[] { 0.5f, 1.5f, -2f, float.NaN, float.PositiveInfinity, -0.25f, float.NegativeInfinity };
         var clip = AudioClip.Create("x", source, 2);
         source[0] = 0.9f;
 
-        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f, 0f, -0.25f }, clip.samples.ToArray());
-        Assert.Equal(3f, clip.length);
-        Assert.Equal(6, clip.sampleCount);
+        Assert.Equal(new short[] { 16384, 32767, -32767, 0, 0, -8192, 0 }, clip.pcm.ToArray());
+        var decoded = clip.DecodeSamples();
+        var expected = new[] { 0.5f, 1f, -1f, 0f, 0f, -0.25f, 0f };
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(Math.Abs(decoded[i] - expected[i]) <= 0.5f / 32767, $"sample {i}: {decoded[i]} for {expected[i]}");
+        Assert.Equal(3.5f, clip.length);
+        Assert.Equal(7, clip.sampleCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(44100)]
+    public void The_stored_file_is_the_header_and_the_samples(int count)
+    {
+        var samples = new float[count];
+        for (int i = 0; i < count; i++) samples[i] = MathF.Sin(i * 0.01f) * 0.8f;
+        var clip = AudioClip.Create("f", samples, 44100);
+
+        Assert.Equal(44 + 2 * count, clip.wavFile.Length);
+        Assert.Equal(count, clip.pcm.Length);
+        for (int i = 0; i < count; i++)
+            Assert.Equal(clip.pcm[i], BitConverter.ToInt16(clip.wavFile.Slice(44 + 2 * i, 2)));
+        Assert.Equal(clip.wavFile.ToArray(), WavEncoder.Encode(clip));
     }
 
     [Theory]

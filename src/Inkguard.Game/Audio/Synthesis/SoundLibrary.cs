@@ -70,6 +70,22 @@ public sealed class SoundLibrary
         return new AudioDataPool { soundData = sounds, musicData = tracks };
     }
 
+    /// <summary>One effect as synthesised, before it is rounded to 16 bits for storage.</summary>
+    internal static float[] Render(SFXId id)
+    {
+        foreach (var (effect, _, render) in EffectRecipes)
+            if (effect == id) return render();
+        throw new ArgumentException($"No effect is synthesised for {id}", nameof(id));
+    }
+
+    /// <summary>One track as synthesised, before it is rounded to 16 bits for storage.</summary>
+    internal static float[] Render(BGMId id)
+    {
+        foreach (var (track, _, render) in MusicRecipes)
+            if (track == id) return render();
+        throw new ArgumentException($"No track is synthesised for {id}", nameof(id));
+    }
+
     /// <summary>Synthesises a fresh library (the shared one is made once; benchmarks make their own).</summary>
     public static SoundLibrary Synthesise()
     {

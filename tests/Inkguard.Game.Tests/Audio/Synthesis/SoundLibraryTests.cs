@@ -56,7 +56,7 @@ public class SoundLibraryTests
         var clip = Library.Clip(id)!;
         AssertLevels(clip);
         Assert.InRange(clip.length, minSeconds, maxSeconds);
-        var s = clip.samples;
+        var s = clip.DecodeSamples();
         if (id == SFXId.bees)
         {
             AssertLoopsSeamlessly(clip);
@@ -75,15 +75,28 @@ public class SoundLibraryTests
         Assert.InRange(clip.length, minSeconds, maxSeconds);
         AssertLoopsSeamlessly(clip);
         // Music sits under the effects.
-        Assert.True(Samples.Peak(clip.samples) <= Samples.Peak(Library.Clip(SFXId.Win)!.samples));
+        Assert.True(Samples.Peak(clip.DecodeSamples()) <= Samples.Peak(Library.Clip(SFXId.Win)!.DecodeSamples()));
     }
 
+    // Exact floats before storage: a change in mixing order shows here even where 16-bit rounding would hide it.
     [Fact]
     public void Synthesis_gives_the_same_sounds_every_time()
     {
         var again = SoundLibrary.Synthesise();
-        foreach (var (id, clip) in Library.Effects) Assert.True(clip.samples.SequenceEqual(again.Clip(id)!.samples), $"{id} differs");
-        foreach (var (id, clip) in Library.Music) Assert.True(clip.samples.SequenceEqual(again.Clip(id)!.samples), $"{id} differs");
+        foreach (var (id, clip) in Library.Effects)
+        {
+            var render = SoundLibrary.Render(id);
+            Assert.True(render.AsSpan().SequenceEqual(SoundLibrary.Render(id)), $"{id} renders differently");
+            Assert.True(clip.pcm.SequenceEqual(AudioClip.Create(clip.name, render, clip.sampleRate).pcm), $"{id} is not stored as rendered");
+            Assert.True(clip.pcm.SequenceEqual(again.Clip(id)!.pcm), $"{id} differs");
+        }
+        foreach (var (id, clip) in Library.Music)
+        {
+            var render = SoundLibrary.Render(id);
+            Assert.True(render.AsSpan().SequenceEqual(SoundLibrary.Render(id)), $"{id} renders differently");
+            Assert.True(clip.pcm.SequenceEqual(AudioClip.Create(clip.name, render, clip.sampleRate).pcm), $"{id} is not stored as rendered");
+            Assert.True(clip.pcm.SequenceEqual(again.Clip(id)!.pcm), $"{id} differs");
+        }
     }
 
     [Theory]
@@ -103,9 +116,10 @@ public class SoundLibraryTests
         Assert.Throws<FormatException>(() => Melody.Parse("E5"));
     }
 
+    // Levels are read from the stored 16-bit samples (each within 1/65534 of the synthesised value).
     private static void AssertLevels(AudioClip clip)
     {
-        var s = clip.samples;
+        var s = clip.DecodeSamples();
         float peak = Samples.Peak(s);
         double sum = 0, squares = 0;
         foreach (float v in s)
@@ -125,7 +139,7 @@ public class SoundLibraryTests
     // The end must run on into the start: the jump there is no bigger than the signal's ordinary steps.
     private static void AssertLoopsSeamlessly(AudioClip clip)
     {
-        var s = clip.samples;
+        var s = clip.DecodeSamples();
         float seam = Math.Abs(s[0] - s[^1]);
         var steps = new float[s.Length - 1];
         for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
