@@ -37,7 +37,7 @@ internal sealed class LoopMixer
         });
         int length = writers[0].length;
         var dry = new float[length];
-        var wet = new float[length];
+        float[]? wet = null;
         // The room needs only the sends, so it rings while the dry mix is made.
         Parallel.Invoke(
             () =>
@@ -52,9 +52,10 @@ internal sealed class LoopMixer
                 foreach (var writer in writers)
                     foreach (var (at, sound, gain, share) in writer.placed)
                         if (share > 0f) Samples.AddWrapped(send, at, sound, gain * share * reverbLevel);
-                LoopReverb.AddWet(send, wet, sampleRate);
+                LoopReverb.Apply(send, sampleRate);
+                wet = send;
             });
-        Samples.MultiplyAdd(dry, wet, 1f);
+        if (wet is not null) Samples.MultiplyAdd(dry, wet, 1f);
         Samples.Normalise(dry, peak);
         return dry;
     }

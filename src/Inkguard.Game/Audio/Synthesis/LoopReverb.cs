@@ -14,19 +14,19 @@ internal static class LoopReverb
     private static readonly int[] CombLengths44k = { 1116, 1188, 1277, 1356 };
     private static readonly int[] AllPassLengths44k = { 556, 441 };
 
-    public static void AddWet(ReadOnlySpan<float> send, Span<float> into, int sampleRate, float roomFeedback = 0.8f, float damping = 0.3f)
+    /// <summary>Turns the room's input <paramref name="signal"/> into what the room gives back, in place (a loop-long buffer fewer).</summary>
+    public static void Apply(Span<float> signal, int sampleRate, float roomFeedback = 0.8f, float damping = 0.3f)
     {
         double scale = sampleRate / 44100.0;
-        int warmUp = Math.Min(send.Length, (int)(WarmUpSeconds * sampleRate));
-        var wet = new float[send.Length];
-        Combs(send, wet, CombLengths44k, scale, warmUp, roomFeedback, damping);
+        int warmUp = Math.Min(signal.Length, (int)(WarmUpSeconds * sampleRate));
+        Combs(signal, CombLengths44k, scale, warmUp, roomFeedback, damping);
         foreach (int length44k in AllPassLengths44k)
-            AllPass(wet, Math.Max(1, (int)(length44k * scale)), warmUp);
-        Samples.MultiplyAdd(into, wet, 1f);
+            AllPass(signal, Math.Max(1, (int)(length44k * scale)), warmUp);
     }
 
-    // The four combs run side by side: independent feedback loops keep the processor busy.
-    private static void Combs(ReadOnlySpan<float> input, Span<float> sum, int[] lengths44k, double scale, int warmUp, float feedback, float damping)
+    // The four combs run side by side: independent feedback loops keep the processor busy. Sample i is
+    // read before it is overwritten and never read again, so input and output can share the buffer.
+    private static void Combs(Span<float> signal, int[] lengths44k, double scale, int warmUp, float feedback, float damping)
     {
         int na = Math.Max(1, (int)(lengths44k[0] * scale));
         int nb = Math.Max(1, (int)(lengths44k[1] * scale));
@@ -44,9 +44,9 @@ internal static class LoopReverb
         for (int pass = 0; pass < 2; pass++)
         {
             bool keep = pass == 1;
-            for (int i = keep ? 0 : input.Length - warmUp; i < input.Length; i++)
+            for (int i = keep ? 0 : signal.Length - warmUp; i < signal.Length; i++)
             {
-                float x = input[i] * 0.25f;
+                float x = signal[i] * 0.25f;
                 ref float ra = ref Unsafe.Add(ref a, ia);
                 ref float rb = ref Unsafe.Add(ref b, ib);
                 ref float rc = ref Unsafe.Add(ref c, ic);
@@ -64,7 +64,7 @@ internal static class LoopReverb
                 if (++ib == nb) ib = 0;
                 if (++ic == nc) ic = 0;
                 if (++id == nd) id = 0;
-                if (keep) sum[i] += ya + yb + yc + yd;
+                if (keep) signal[i] = ya + yb + yc + yd;
             }
         }
     }
