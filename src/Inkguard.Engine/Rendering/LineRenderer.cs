@@ -128,7 +128,7 @@ public sealed class LineRenderer : Renderer
         return new Vector2(b.X - a.X, b.Y - a.Y).Length();
     }
 
-    private Vector2 ToPixels(int i, in Matrix3x2 toScreen) => Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), toScreen);
+    private Vector2 ToPixels(int i, in Matrix3x2 toScreen) => ScreenPoint.Transform(new Vector2(positions[i].X, positions[i].Y), toScreen);
 
     private static float Fraction(float along, float total) => total > 0f ? along / total : 0f;
 }

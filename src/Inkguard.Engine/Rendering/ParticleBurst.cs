@@ -147,7 +147,7 @@ public sealed class ParticleBurst : Renderer, IUpdatable
             var tint = Color.Lerp(startColor, endColor, life) * p.tint * color;
             float radius = (startSize + (endSize - startSize) * life) * 0.5f * p.sizeScale * pixelsPerUnit;
             if (tint.a <= 0f || radius <= 0.05f) continue;
-            var center = Vector2.Transform(p.position, localToScreen);
+            var center = ScreenPoint.Transform(p.position, localToScreen);
             switch (shape)
             {
                 case ParticleShape.Circle:

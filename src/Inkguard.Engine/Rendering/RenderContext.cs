@@ -30,7 +30,7 @@ public sealed class RenderContext
         if (sprite.TriangleCount >= CacheMinTriangles && backend.TryDrawCached(sprite, localToScreen, tint)) return;
         var src = sprite.vertices;
         if (buffer.Length < src.Length) buffer = new Vector2[Math.Max(src.Length, buffer.Length * 2)];
-        for (int i = 0; i < src.Length; i++) buffer[i] = Vector2.Transform(src[i], localToScreen);
+        ScreenPoint.TransformAll(src, buffer, localToScreen);
         foreach (var run in sprite.runs)
             backend.FillTriangles(new ReadOnlySpan<Vector2>(buffer, run.start, run.count), run.color * tint);
     }
@@ -77,9 +77,9 @@ public sealed class RenderContext
         float da = Vector2.Dot(a, n) - offset, db = Vector2.Dot(b, n) - offset, dc = Vector2.Dot(c, n) - offset;
         if (da <= 0f && db <= 0f && dc <= 0f)
         {
-            buffer[at] = Vector2.Transform(a, m);
-            buffer[at + 1] = Vector2.Transform(b, m);
-            buffer[at + 2] = Vector2.Transform(c, m);
+            buffer[at] = ScreenPoint.Transform(a, m);
+            buffer[at + 1] = ScreenPoint.Transform(b, m);
+            buffer[at + 2] = ScreenPoint.Transform(c, m);
             return 3;
         }
         if (da > 0f && db > 0f && dc > 0f) return 0;
@@ -92,9 +92,9 @@ public sealed class RenderContext
         int written = 0;
         for (int i = 1; i + 1 < k; i++)
         {
-            buffer[at + written++] = Vector2.Transform(poly[0], m);
-            buffer[at + written++] = Vector2.Transform(poly[i], m);
-            buffer[at + written++] = Vector2.Transform(poly[i + 1], m);
+            buffer[at + written++] = ScreenPoint.Transform(poly[0], m);
+            buffer[at + written++] = ScreenPoint.Transform(poly[i], m);
+            buffer[at + written++] = ScreenPoint.Transform(poly[i + 1], m);
         }
         return written;
     }
@@ -109,7 +109,7 @@ public sealed class RenderContext
     /// <summary>A sprite at a transform in the world.</summary>
     public void DrawSprite(VectorSprite sprite, Transform transform, Color tint) => DrawSprite(sprite, ToScreen(transform), tint);
 
-    public Vector2 WorldToPixel(Vector2 world) => Vector2.Transform(world, worldToScreen);
+    public Vector2 WorldToPixel(Vector2 world) => ScreenPoint.Transform(world, worldToScreen);
 
     /// <summary>How many pixels one world unit spans at the current mapping.</summary>
     public float PixelsPerUnit => new Vector2(worldToScreen.M11, worldToScreen.M12).Length();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkguard.Engine.Core;
+using Inkguard.Engine.Rendering;
 
 namespace Inkguard.Engine.UI;
 
@@ -24,7 +25,7 @@ internal sealed class FillClipper
     public void AddTriangles(ReadOnlySpan<Vector2> source, in Matrix3x2 map)
     {
         Reserve(ref buffer, count + source.Length);
-        for (int i = 0; i < source.Length; i++) buffer[count + i] = Vector2.Transform(source[i], map);
+        ScreenPoint.TransformAll(source, buffer.AsSpan(count), map);
         count += source.Length;
     }
 

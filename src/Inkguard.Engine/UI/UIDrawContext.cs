@@ -54,7 +54,7 @@ public sealed class UIDrawContext
         if (local.Length < 3 || color.a <= 0f) return;
         if (pixels.Length < local.Length) pixels = new Vector2[Math.Max(local.Length, pixels.Length * 2)];
         var m = localToPixels;
-        for (int i = 0; i < local.Length; i++) pixels[i] = Vector2.Transform(local[i], m);
+        ScreenPoint.TransformAll(local, pixels, m);
         backend.FillTriangles(new ReadOnlySpan<Vector2>(pixels, 0, local.Length - local.Length % 3), color);
     }
 

@@ -61,8 +61,8 @@ public sealed class HintStrokeRenderer : Renderer, IUpdatable
             {
                 float d0 = MathF.Max(dash, start), d1 = MathF.Min(dash + dashLength, end);
                 if (d1 <= d0) continue;
-                var p0 = Vector2.Transform(Vector2.Lerp(a, b, (d0 - start) / len), m);
-                var p1 = Vector2.Transform(Vector2.Lerp(a, b, (d1 - start) / len), m);
+                var p0 = ScreenPoint.Transform(Vector2.Lerp(a, b, (d0 - start) / len), m);
+                var p1 = ScreenPoint.Transform(Vector2.Lerp(a, b, (d1 - start) / len), m);
                 Capsule(ctx, p0, p1, w + 3f, edgeColor * color);
                 Capsule(ctx, p0, p1, w, dashColor * color);
             }
@@ -71,7 +71,7 @@ public sealed class HintStrokeRenderer : Renderer, IUpdatable
 
         // The travelling dot.
         float along = totalLength * ((time % dotSeconds) / dotSeconds);
-        var px = Vector2.Transform(PointAt(along), m);
+        var px = ScreenPoint.Transform(PointAt(along), m);
         ctx.backend.FillCircle(px, w * 1.6f, dotColor.WithAlpha(0.35f) * color);
         ctx.backend.FillCircle(px, w * 0.9f, dotColor * color);
     }
