@@ -12,12 +12,15 @@ public static class CodeWarmUp
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Compiles the methods of the types in <paramref name="namespaces"/> (all types when null); returns how many.</summary>
-    public static int Prepare(Assembly assembly, string[]? namespaces)
+    public static int Prepare(Assembly assembly, string[]? namespaces) => Prepare(TypesIn(assembly, namespaces));
+
+    /// <summary>Compiles the methods of <paramref name="types"/> (open generic ones are left out); returns how many.</summary>
+    public static int Prepare(IEnumerable<Type> types)
     {
         int compiled = 0;
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in types)
         {
-            if (type.ContainsGenericParameters || !InNamespaces(type.Namespace, namespaces)) continue;
+            if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared))
                 if (TryPrepare(method)) compiled++;
             foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
@@ -31,10 +34,13 @@ public static class CodeWarmUp
     /// keyed by an id, a broad phase of proxies), as their fields, locals, parameters and results name them.
     /// Such code is mostly in no precompiled image: each instantiation compiles on first use otherwise. Returns how many methods.
     /// </summary>
-    public static int PrepareCollections(Assembly assembly, string[]? namespaces)
+    public static int PrepareCollections(Assembly assembly, string[]? namespaces) => PrepareCollections(TypesIn(assembly, namespaces));
+
+    /// <summary>As <see cref="PrepareCollections(Assembly, string[])"/>, for the generics that <paramref name="types"/> use.</summary>
+    public static int PrepareCollections(IEnumerable<Type> types)
     {
         int compiled = 0;
-        foreach (var generic in GenericsOverValueTypes(assembly, namespaces))
+        foreach (var generic in GenericsOverValueTypes(types))
         {
             foreach (var method in generic.GetMethods(Declared))
                 if (TryPrepare(method)) compiled++;
@@ -75,13 +81,15 @@ public static class CodeWarmUp
     }
 
     /// <summary>The closed generic types over a value type that <see cref="PrepareCollections"/> compiles, with the enumerators nested in them.</summary>
-    public static List<Type> GenericsOverValueTypes(Assembly assembly, string[]? namespaces)
+    public static List<Type> GenericsOverValueTypes(Assembly assembly, string[]? namespaces) => GenericsOverValueTypes(TypesIn(assembly, namespaces));
+
+    private static List<Type> GenericsOverValueTypes(IEnumerable<Type> types)
     {
         var seen = new HashSet<Type>();
         var found = new List<Type>();
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in types)
         {
-            if (type.ContainsGenericParameters || !InNamespaces(type.Namespace, namespaces)) continue;
+            if (type.ContainsGenericParameters) continue;
             foreach (var field in type.GetFields(Declared)) Collect(field.FieldType, seen, found);
             foreach (var method in type.GetMethods(Declared)) CollectFrom(method, seen, found);
             foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)) CollectFrom(constructor, seen, found);
@@ -121,6 +129,9 @@ public static class CodeWarmUp
             }
         }
     }
+
+    private static IEnumerable<Type> TypesIn(Assembly assembly, string[]? namespaces) =>
+        Array.FindAll(assembly.GetTypes(), type => InNamespaces(type.Namespace, namespaces));
 
     private static bool InNamespaces(string? name, string[]? namespaces)
     {

@@ -12,8 +12,23 @@ namespace Inkguard.Engine.Physics;
 public static class PhysicsWarmUp
 {
     /// <summary>Compiles all of Aether's code, and the framework collections it keeps of its structs, ahead of use (any thread); returns how many methods.</summary>
-    public static int CompileEngine() =>
-        Hosting.CodeWarmUp.Prepare(typeof(World).Assembly, null) + Hosting.CodeWarmUp.PrepareCollections(typeof(World).Assembly, null);
+    public static int CompileEngine()
+    {
+        var types = EngineTypes();
+        return Hosting.CodeWarmUp.Prepare(types) + Hosting.CodeWarmUp.PrepareCollections(types);
+    }
+
+    /// <summary>
+    /// Aether's types the warm-up compiles: all but its reading and writing of worlds as XML, which the game never
+    /// does; compiling those would load System.Private.Xml and its serializer (about 2 MB resident) for nothing.
+    /// </summary>
+    public static Type[] EngineTypes() => Array.FindAll(typeof(World).Assembly.GetTypes(), static type => !IsXmlCode(type));
+
+    private static bool IsXmlCode(Type type)
+    {
+        while (type.DeclaringType is { } outer) type = outer;
+        return type.Name.Contains("Xml", StringComparison.OrdinalIgnoreCase);
+    }
 
     public static void Run()
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Inkguard.Engine.Storage;
 
 namespace Inkguard.Game.Platform;
@@ -18,7 +17,7 @@ public static class DeviceIdentity
         {
             string id = PlayerPrefs.GetString(StoreKey, "");
             if (IsWellFormed(id)) return id;
-            id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            id = RandomToken.Hex(1);
             PlayerPrefs.SetString(StoreKey, id);
             // Written at once: an id that changed with every crash before the first pause would split one player in two.
             PlayerPrefs.Save();

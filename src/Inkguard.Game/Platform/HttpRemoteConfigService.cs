@@ -16,7 +16,9 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 
     private readonly string? url;
     private readonly TimeSpan timeout;
-    private readonly HttpClient client;
+    private readonly HttpMessageHandler? handler;
+    private HttpClient? client;
+    private bool disposed;
     private readonly object gate = new();
     private readonly Dictionary<string, double> defaults = new(StringComparer.Ordinal);
     private Dictionary<string, double> active = new(StringComparer.Ordinal);
@@ -27,10 +29,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
     {
         this.url = string.IsNullOrWhiteSpace(url) ? null : url.Trim();
         this.timeout = timeout;
-        // Redirects are not followed: the address is build configuration, and a redirect could lead anywhere (file: included).
-        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true);
-        // The timeout is ours (it covers reading the body too), so the client's own is switched off.
-        client.Timeout = Timeout.InfiniteTimeSpan;
+        this.handler = handler;
     }
 
     public RemoteConfigInfo Info
@@ -70,13 +69,13 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => FetchCore(cacheExpiration));
 
-    private async Task FetchCore(TimeSpan cacheExpiration)
+    private Task FetchCore(TimeSpan cacheExpiration)
     {
         DateTime now = GameClock.UtcNow;
         lock (gate)
         {
             if (cacheExpiration > TimeSpan.Zero && info.lastFetchStatus == LastFetchStatus.Success && now - info.fetchTime < cacheExpiration)
-                return;
+                return Task.CompletedTask;
             if (now < info.throttledEndTime)
                 throw Fail(FetchFailureReason.Throttled, info.throttledEndTime, $"fetches are throttled until {info.throttledEndTime:O}");
         }
@@ -85,14 +84,18 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
             throw Fail(FetchFailureReason.Error, "the remote configuration URL is not an http(s) address");
 
         lock (gate) info = new RemoteConfigInfo(LastFetchStatus.Pending, FetchFailureReason.None, info.throttledEndTime, info.fetchTime);
+        return FetchFrom(uri);
+    }
 
+    private async Task FetchFrom(Uri uri)
+    {
         string where = uri.GetLeftPart(UriPartial.Authority);
         Dictionary<string, double> values;
         using (var cancel = new CancellationTokenSource(timeout))
         {
             try
             {
-                using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                using var response = await Client().GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
                 if (response.StatusCode == HttpStatusCode.TooManyRequests && RetryAfter(response, GameClock.UtcNow) is DateTime until)
                     throw Fail(FetchFailureReason.Throttled, until, $"{where} asked to wait until {until:O}");
                 if (!response.IsSuccessStatusCode)
@@ -196,5 +199,34 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         }
     }
 
-    public void Dispose() => client.Dispose();
+    /// <summary>
+    /// The client is made for the first fetch from a URL: a build without one never loads the HTTP stack
+    /// (about 2 MB resident with what it pulls in).
+    /// </summary>
+    private HttpClient Client()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (client is not null) return client;
+            // Redirects are not followed: the address is build configuration, and a redirect could lead anywhere (file: included).
+            client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true)
+            {
+                // The timeout is ours (it covers reading the body too), so the client's own is switched off.
+                Timeout = Timeout.InfiniteTimeSpan,
+            };
+            return client;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            if (client is not null) client.Dispose();
+            else handler?.Dispose();
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Inkguard.Game.Platform;
@@ -50,7 +49,7 @@ public sealed class LocalAttributionService : IAttributionService
 
     /// <summary>The first 12 hex digits of the token's SHA-256: enough to tell tokens apart, useless to send with.</summary>
     public static string Fingerprint(string token) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)))[..12];
+        Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(token)))[..12];
 
     private void Write(string name, AnalyticsParameter[] parameters) =>
         log.Append(new EventLogEntry(GameClock.UtcNow, name, parameters));

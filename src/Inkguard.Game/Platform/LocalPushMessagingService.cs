@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Inkguard.Engine.Core;
 
 namespace Inkguard.Game.Platform;
@@ -10,7 +9,7 @@ namespace Inkguard.Game.Platform;
 public sealed class LocalPushMessagingService : IPushMessagingService
 {
     private readonly MainThreadQueue mainThread = Runtime.Current.MainThread;
-    private readonly Lazy<string> token = new(static () => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)));
+    private readonly Lazy<string> token = new(static () => RandomToken.Hex(2));
 
     public event Action<string>? TokenReceived;
     public event Action<PushMessage>? MessageReceived;

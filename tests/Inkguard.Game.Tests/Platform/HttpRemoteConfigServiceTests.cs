@@ -75,4 +75,46 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
         Assert.Contains("larger than", e.Message);
         Assert.Equal(0, service.GetDouble("a"));
     }
+    // The client is made on the first fetch from a URL; the handler given is still the service's to dispose, fetched or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Disposing_the_service_disposes_its_handler_and_a_later_fetch_fails(bool fetchedFirst)
+    {
+        var handler = new AnsweringHandler();
+        var service = new HttpRemoteConfigService("http://config.invalid/values", TimeSpan.FromSeconds(10), handler);
+        if (fetchedFirst)
+        {
+            await service.FetchAsync(TimeSpan.Zero);
+            Assert.True(await service.ActivateAsync());
+            Assert.Equal(1, service.GetDouble("a"));
+        }
+
+        service.Dispose();
+        service.Dispose();
+
+        Assert.Equal(1, handler.disposals);
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => service.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(fetchedFirst ? 1 : 0, handler.requests);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (service.Info.lastFetchStatus, service.Info.lastFetchFailureReason));
+    }
+
+    private sealed class AnsweringHandler : HttpMessageHandler
+    {
+        public int requests;
+        public int disposals;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            ObjectDisposedException.ThrowIf(disposals > 0, this);
+            requests++;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("""{"a":1}""") });
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) disposals++;
+            base.Dispose(disposing);
+        }
+    }
 }
