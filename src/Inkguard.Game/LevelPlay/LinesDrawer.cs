@@ -39,6 +39,17 @@ public class LinesDrawer : Behaviour, IUpdatable
     private LineRenderer? subLineRenderer;
     private readonly List<RaycastResult> uiHits = new(8);
 
+    /// <summary>Whether this runtime has built its throwaway stroke yet (<see cref="WarmUpStroke"/>).</summary>
+    private static bool strokeWarmedUp;
+
+    /// <summary>Off, no throwaway stroke is built (the tests play with and without it and compare).</summary>
+    internal static bool buildsThrowawayStroke = true;
+
+    /// <summary>Throwaway strokes built in this process.</summary>
+    internal static int throwawayStrokes;
+
+    static LinesDrawer() => Runtime.RegisterStaticReset(static () => strokeWarmedUp = false);
+
     public override void Start()
     {
         cam = Camera.main;
@@ -87,6 +98,7 @@ public class LinesDrawer : Behaviour, IUpdatable
     public void Update()
     {
         if (!canDraw) return;
+        if (!strokeWarmedUp && buildsThrowawayStroke) WarmUpStroke();
         // A press the interface took (a button, a popup's back blocker) is not the start of a stroke.
         if (Input.GetMouseButtonDown(0) && !Input.pressTakenByInterface) BeginStroke();
         if (currentLine is not null && currentLine.IsAlive) ContinueStroke();
@@ -175,6 +187,33 @@ public class LinesDrawer : Behaviour, IUpdatable
             Park();
             gamePlayController?.StrokeDiscarded();
         }
+    }
+
+    /// <summary>
+    /// Builds a stroke of three points under an inactive object and destroys it, once per runtime, on the first frame
+    /// the level can be drawn on: the first real press then meets its code (the stroke's template, its components, its
+    /// points and colliders, the interface's hit test) already run once. Inactive, the stroke never wakes, joins no
+    /// physics and draws nothing.
+    /// </summary>
+    private void WarmUpStroke()
+    {
+        strokeWarmedUp = true;
+        // The interface's hit test, which a press and every stroke frame run first; it only reads.
+        IsPointerOverInterface();
+        if (lineTemplate is null) return;
+        var hidden = new GameObject("Stroke warm-up");
+        hidden.SetActive(false);
+        hidden.transform.SetParent(transform, false);
+        var line = Instantiate(lineTemplate, hidden.transform).GetComponent<Line>();
+        if (line is not null)
+        {
+            if (line.polyline is not null) line.polyline.colorGradient = lineColor;
+            line.pointsMinDistance = linePointsMinDistance;
+            line.SetLineWidth(lineWidth);
+            for (int i = 0; i < 3; i++) line.AddPoint(new Vector2(i * 2f * linePointsMinDistance, 0f));
+            throwawayStrokes++;
+        }
+        Destroy(hidden);
     }
 
     private void Park()
