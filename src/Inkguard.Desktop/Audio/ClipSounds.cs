@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Inkguard.Desktop.Audio;
 
 /// <summary>
-/// What one clip holds on the device: a sound plus aliases (one per overlapping one-shot, sharing
-/// the samples) and music streams for looping play, which loop without a gap. Made on first use.
+/// What one clip holds on the device: voices for one-shots (one per overlapping play) and music streams for
+/// looping play, which loop without a gap. Both read the clip's own 16-bit samples; made on first use.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
@@ -13,40 +13,26 @@ internal sealed unsafe class ClipSounds : IDisposable
 
     public readonly AudioClip clip;
 
-    /// <summary>Index 0 is the sound that owns the samples; the rest are aliases of it.</summary>
-    public readonly List<Sound> sounds = new(4);
-    public readonly List<int> soundOwners = new(4);
+    public readonly List<ShotStream> shots = new(2);
+    public readonly List<int> shotOwners = new(2);
     public readonly List<Music> streams = new(1);
     public readonly List<int> streamOwners = new(1);
 
-    public ClipSounds(AudioClip clip) => this.clip = clip;
+    private readonly int defaultHalfFrames;
 
-    /// <summary>Adds a sound (the first) or an alias of it; false when the device refused it.</summary>
-    public bool AddSound()
+    public ClipSounds(AudioClip clip, int defaultHalfFrames)
     {
-        Sound sound;
-        if (sounds.Count == 0)
-        {
-            fixed (short* pcm = clip.pcm)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.sampleCount,
-                    SampleRate = (uint)clip.sampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = pcm,
-                };
-                sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device format
-            }
-        }
-        else
-        {
-            sound = Raylib.LoadSoundAlias(sounds[0]);
-        }
-        if (!Raylib.IsSoundValid(sound)) return false;
-        sounds.Add(sound);
-        soundOwners.Add(NoOwner);
+        this.clip = clip;
+        this.defaultHalfFrames = defaultHalfFrames;
+    }
+
+    /// <summary>Adds a one-shot voice; false when the device refused it.</summary>
+    public bool AddShot()
+    {
+        var shot = ShotStream.TryCreate(clip, defaultHalfFrames);
+        if (shot is null) return false;
+        shots.Add(shot);
+        shotOwners.Add(NoOwner);
         return true;
     }
 
@@ -71,10 +57,8 @@ internal sealed unsafe class ClipSounds : IDisposable
         foreach (var music in streams) Raylib.UnloadMusicStream(music);
         streams.Clear();
         streamOwners.Clear();
-        // Aliases first: they point into the first sound's samples.
-        for (int i = sounds.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(sounds[i]);
-        if (sounds.Count > 0) Raylib.UnloadSound(sounds[0]);
-        sounds.Clear();
-        soundOwners.Clear();
+        foreach (var shot in shots) shot.Dispose();
+        shots.Clear();
+        shotOwners.Clear();
     }
 }

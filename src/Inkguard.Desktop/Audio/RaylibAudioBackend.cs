@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace Inkguard.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib's device. One-shots play on a clip's sound or one of its aliases, so the
-/// same clip can overlap; looping voices play on music streams, which loop without a gap. The
+/// Sound through raylib's device. One-shots play on a clip's one-shot voices (<see cref="ShotStream"/>), one
+/// per overlapping play; looping voices play on music streams, which loop without a gap. The
 /// host starts it with <see cref="TryStart"/>, calls <see cref="Update"/> once per frame after the
 /// loop's tick, and disposes it on exit.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>Overlapping one-shots per clip (the clip and its aliases); one more cuts the oldest.</summary>
-    public const int MaxSoundsPerClip = 6;
+    /// <summary>Overlapping one-shots per clip; one more cuts the oldest.</summary>
+    public const int MaxShotsPerClip = 6;
 
     // Frames per stream buffer: about 93 ms at 44.1 kHz, so a slow frame does not starve the music.
     private const int StreamBufferFrames = 4096;
@@ -64,7 +64,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (disposed) return;
         var sounds = Sounds(clip);
         if (looping && sounds.streams.Count == 0) sounds.AddStream();
-        if (!looping && sounds.sounds.Count == 0) sounds.AddSound();
+        if (!looping && sounds.shots.Count == 0) sounds.AddShot();
     }
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
@@ -72,7 +72,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (disposed) return AudioVoice.None;
         var sounds = Sounds(clip);
         int slot = FreeSlot();
-        int index = loop ? TakeStream(sounds, slot) : TakeSound(sounds, slot);
+        int index = loop ? TakeStream(sounds, slot) : TakeShot(sounds, slot);
         if (index < 0) return AudioVoice.None;
 
         ref var v = ref slots[slot];
@@ -92,9 +92,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            var sound = sounds.sounds[index];
-            Raylib.SetSoundVolume(sound, level);
-            Raylib.PlaySound(sound);
+            sounds.shots[index].Start(level);
         }
         return new AudioVoice((slot + 1) | (v.generation << SlotBits));
     }
@@ -111,7 +109,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (v.paused) return;
         v.paused = true;
         if (v.isStream) Raylib.PauseMusicStream(v.clip!.streams[v.index]);
-        else Raylib.PauseSound(v.clip!.sounds[v.index]);
+        else v.clip!.shots[v.index].Pause();
     }
 
     public void Resume(AudioVoice voice)
@@ -121,7 +119,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!v.paused) return;
         v.paused = false;
         if (v.isStream) Raylib.ResumeMusicStream(v.clip!.streams[v.index]);
-        else Raylib.ResumeSound(v.clip!.sounds[v.index]);
+        else v.clip!.shots[v.index].Resume();
     }
 
     public void SetVolume(AudioVoice voice, float volume)
@@ -130,7 +128,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         ref var v = ref slots[slot];
         float level = Math.Clamp(volume, 0f, 1f);
         if (v.isStream) Raylib.SetMusicVolume(v.clip!.streams[v.index], level);
-        else Raylib.SetSoundVolume(v.clip!.sounds[v.index], level);
+        else v.clip!.shots[v.index].SetVolume(level);
     }
 
     public void StopAll()
@@ -148,7 +146,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             ref var v = ref slots[i];
             if (!v.live || v.paused) continue;
             if (v.isStream) Raylib.UpdateMusicStream(v.clip!.streams[v.index]);
-            else if (!Raylib.IsSoundPlaying(v.clip!.sounds[v.index])) Release(i, stop: false);
+            else if (!v.clip!.shots[v.index].Poll()) Release(i, stop: false);
         }
     }
 
@@ -176,21 +174,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!clips.TryGetValue(clip, out var sounds))
         {
-            sounds = new ClipSounds(clip);
+            sounds = new ClipSounds(clip, StreamBufferFrames);
             clips.Add(clip, sounds);
         }
         return sounds;
     }
 
-    private int TakeSound(ClipSounds sounds, int slot)
+    private int TakeShot(ClipSounds sounds, int slot)
     {
-        var owners = sounds.soundOwners;
+        var owners = sounds.shotOwners;
         for (int i = 0; i < owners.Count; i++)
         {
             int owner = owners[i];
-            if (owner != ClipSounds.NoOwner && !slots[owner].paused && !Raylib.IsSoundPlaying(sounds.sounds[i]))
+            if (owner != ClipSounds.NoOwner && !slots[owner].paused && !sounds.shots[i].Poll())
             {
-                Release(owner, stop: false); // finished since the last update
+                Release(owner, stop: false); // played out since the last update
                 owner = ClipSounds.NoOwner;
             }
             if (owner == ClipSounds.NoOwner)
@@ -199,7 +197,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 return i;
             }
         }
-        if (owners.Count < MaxSoundsPerClip && sounds.AddSound())
+        if (owners.Count < MaxShotsPerClip && sounds.AddShot())
         {
             owners[^1] = slot;
             return owners.Count - 1;
@@ -250,19 +248,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                && slots[slot].generation == (voice.id >> SlotBits);
     }
 
+    // raylib empties a stream's halves only when it stops one that is playing: a paused one kept its old
+    // halves and played them at its next start.
+    private static void StopMusic(Music music, bool paused)
+    {
+        if (paused)
+        {
+            Raylib.SetMusicVolume(music, 0f);
+            Raylib.ResumeMusicStream(music);
+        }
+        Raylib.StopMusicStream(music);
+    }
+
     private void Release(int slot, bool stop)
     {
         ref var v = ref slots[slot];
         var sounds = v.clip!;
         if (v.isStream)
         {
-            if (stop) Raylib.StopMusicStream(sounds.streams[v.index]);
+            if (stop) StopMusic(sounds.streams[v.index], v.paused);
             sounds.streamOwners[v.index] = ClipSounds.NoOwner;
         }
         else
         {
-            if (stop) Raylib.StopSound(sounds.sounds[v.index]);
-            sounds.soundOwners[v.index] = ClipSounds.NoOwner;
+            if (stop) sounds.shots[v.index].Stop();
+            sounds.shotOwners[v.index] = ClipSounds.NoOwner;
         }
         v.live = false;
         v.paused = false;
