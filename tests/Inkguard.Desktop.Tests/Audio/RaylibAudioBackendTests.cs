@@ -58,14 +58,12 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
     {
         var clip = ToneClip(5000 / 22050.0, 22050, _ => Amplitude); // 100 whole cycles: no seam
         AudioVoice voice = default;
-        var played = new System.Diagnostics.Stopwatch();
-        var heard = Measure(Record(1.2, () => { voice = backend.Play(clip, 1f, loop: true); played.Start(); }, stopAfter: 1.0,
-            stop: () => { backend.Stop(voice); played.Stop(); }));
+        var heard = Measure(Record(1.4, () => voice = backend.Play(clip, 1f, loop: true), stopAfter: 1.0, stop: () => backend.Stop(voice)));
 
-        // Four rounds of the loop and a little more: as many cycles as the time it played, give or take 30 ms.
-        double cycles = Tone * played.Elapsed.TotalSeconds;
-        Assert.InRange(heard.cycles, cycles - 13, cycles + 13);
+        // A second holds four rounds of the loop and a little more; the device sends about 60 ms after the mixer.
+        Assert.InRange(heard.cycles, 400, 500);
         Assert.True(heard.longestGapInCycles < 1, $"{heard.longestGapInCycles:0.0} cycles of silence inside the loop");
+        Assert.True(heard.silentAtEnd > 0.2, $"still sounding {0.4 - heard.silentAtEnd:0.00} s after it was stopped");
     }
 
     // A stream stopped while paused keeps its queued halves in raylib; played again, it must start from the clip's start.
@@ -144,7 +142,7 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
         }
     }
 
-    private readonly record struct Heard(int cycles, float peak, float startPeak, double longestGapInCycles);
+    private readonly record struct Heard(int cycles, float peak, float startPeak, double longestGapInCycles, double silentAtEnd);
 
     // Cycles are rising crossings through a band around zero; a gap is a quiet run between the first and last loud sample.
     private static Heard Measure(float[] left)
@@ -190,6 +188,6 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
             run = Math.Abs(left[i]) > band ? 0 : run + 1;
             longest = Math.Max(longest, run);
         }
-        return new Heard(cycles, peak, startPeak, longest / period);
+        return new Heard(cycles, peak, startPeak, longest / period, (double)(left.Length - 1 - last) / MixCapture.Rate);
     }
 }
