@@ -44,6 +44,18 @@ internal sealed partial class MixCapture : IDisposable
         }
     }
 
+    /// <summary>The last <paramref name="frames"/> kept are all silence.</summary>
+    public bool EndsInSilence(int frames)
+    {
+        lock (gate)
+        {
+            if (left.Count < frames) return false;
+            for (int i = left.Count - frames; i < left.Count; i++)
+                if (left[i] != 0f) return false;
+            return true;
+        }
+    }
+
     /// <summary>Stops keeping and returns the left channel kept since <see cref="Start"/>.</summary>
     public float[] Stop()
     {

@@ -75,11 +75,11 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
         Pump(0.8);
         backend.Pause(voice);
         backend.Stop(voice);
-        Pump(0.1);
+        Settle();
 
         var again = Measure(Record(0.4, () => backend.Play(clip, 1f, loop: false)));
         backend.StopAll();
-        Pump(0.1);
+        Settle();
 
         // The clip starts at 0.1 of full scale; where it was paused it stood at 0.31.
         var whole = Measure(RecordWholeSound(0.4, clip));
@@ -110,6 +110,7 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
         return () => Raylib.UnloadSound(sound);
     }
 
+    // At least the given seconds, then on until 50 ms of silence have come through (a busy machine delays the pipe).
     private float[] Record(double seconds, Action start, double stopAfter = double.MaxValue, Action? stop = null)
     {
         capture.Start();
@@ -120,6 +121,7 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
             stop();
             Pump(seconds - stopAfter);
         }
+        for (int tries = 0; tries < 100 && !capture.EndsInSilence(MixCapture.Rate / 20); tries++) Pump(0.05);
         return capture.Stop();
     }
 
@@ -130,6 +132,9 @@ public sealed unsafe class RaylibAudioBackendTests : IDisposable
         unload?.Invoke();
         return recorded;
     }
+
+    // Until what was mixed before has come through.
+    private void Settle() => Record(0, () => { });
 
     // Frames as the game runs them, about 60 a second, each ending with the back end's update.
     private void Pump(double seconds)
