@@ -3,7 +3,9 @@ namespace Inkguard.Engine.Figures;
 /// <summary>
 /// Plays named animations of one figure on numbered tracks. Track 0 sets the whole pose; higher
 /// tracks override the bones and slots they key. Changing the animation on a track blends from the
-/// old pose over <see cref="defaultMix"/> seconds. Nothing here allocates once the tracks exist.
+/// old pose over <see cref="defaultMix"/> seconds. Nothing here allocates once the tracks exist: track 0's
+/// entries are made with the state, a higher track's on its first animation (a level builds a figure for every
+/// bee and dog, and play uses track 0 only).
 /// </summary>
 public sealed class AnimationState
 {
@@ -11,7 +13,7 @@ public sealed class AnimationState
 
     private FigureDefinition? definition;
     private readonly TrackEntry?[] current = new TrackEntry?[MaxTracks];
-    private readonly TrackEntry[,] entries = new TrackEntry[MaxTracks, 2];
+    private readonly TrackEntry?[,] entries = new TrackEntry?[MaxTracks, 2];
 
     /// <summary>Speed of every track (1 = as authored).</summary>
     public float timeScale = 1f;
@@ -21,15 +23,17 @@ public sealed class AnimationState
 
     public AnimationState(FigureDefinition? definition = null)
     {
-        for (int t = 0; t < MaxTracks; t++)
-        {
-            entries[t, 0] = new TrackEntry();
-            entries[t, 1] = new TrackEntry();
-        }
+        MakeEntries(0);
         this.definition = definition;
     }
 
     public FigureDefinition? Definition => definition;
+
+    private void MakeEntries(int track)
+    {
+        entries[track, 0] ??= new TrackEntry();
+        entries[track, 1] ??= new TrackEntry();
+    }
 
     /// <summary>Switches to another figure; every track is cleared.</summary>
     public void Bind(FigureDefinition? figure)
@@ -55,8 +59,9 @@ public sealed class AnimationState
                 Diagnostics.Debug.LogWarning($"Figure '{definition.name}' has no animation '{name}'");
             return null;
         }
+        MakeEntries(track);
         var previous = current[track];
-        var entry = ReferenceEquals(previous, entries[track, 0]) ? entries[track, 1] : entries[track, 0];
+        var entry = ReferenceEquals(previous, entries[track, 0]) ? entries[track, 1]! : entries[track, 0]!;
         if (previous is not null) previous.mixingFrom = null;
         entry.Start(animation, loop, previous, defaultMix);
         current[track] = entry;

@@ -14,21 +14,28 @@ public sealed class Tilemap : Component
     public Vector2 origin;
     public int width;
     public int height;
+    /// <summary>Empty until a tile is set: a level builds a layer for every tile kind, most of them without a tile.</summary>
     private byte[] cells = Array.Empty<byte>();
 
     public void Resize(int columns, int rows)
     {
         width = columns;
         height = rows;
-        cells = new byte[columns * rows];
+        cells = Array.Empty<byte>();
     }
 
     public void SetTile(int column, int row, byte kind)
     {
-        if (InBounds(column, row)) cells[row * width + column] = kind;
+        if (!InBounds(column, row)) return;
+        if (cells.Length == 0)
+        {
+            if (kind == 0) return;
+            cells = new byte[width * height];
+        }
+        cells[row * width + column] = kind;
     }
 
-    public byte GetTile(int column, int row) => InBounds(column, row) ? cells[row * width + column] : (byte)0;
+    public byte GetTile(int column, int row) => InBounds(column, row) && cells.Length > 0 ? cells[row * width + column] : (byte)0;
 
     public bool HasTile(int column, int row) => GetTile(column, row) != 0;
 
