@@ -241,11 +241,13 @@ public sealed class DesktopHost
 
             bool last = quitting || (options.frames > 0 && framesRun + 1 >= options.frames);
             long workStart = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
+            backend.BeginFrame();
             runtime.Tick();
             audio?.Update();
             RenderSystem.Render(backend);
             double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+            // The resolve waits for the rasteriser, so it counts with presenting the frame, not with its work.
+            backend.FinishFrame();
             if (last && options.screenshotPath is not null)
             {
                 // A failed save is reported after a normal quit, so nothing else is lost.
@@ -361,7 +363,6 @@ public sealed class DesktopHost
         {
             return $"cannot create the folder for the screenshot {full}: {e.Message}";
         }
-        Rlgl.DrawRenderBatchActive(); // what is still batched would otherwise miss the picture
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -37,7 +37,7 @@ internal sealed class DesktopWindow
             : store is not null ? WindowPlacement.Load(store, defaultWidth, defaultHeight)
             : new WindowPlacement(defaultWidth, defaultHeight, null, null, false);
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(wanted.width, wanted.height, title);
         if (!Raylib.IsWindowReady())
             throw new StartupException($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");

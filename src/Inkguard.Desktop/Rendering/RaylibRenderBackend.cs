@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly uint whiteTexture;
     private readonly List<Rect> clips = new(8);
     private readonly SpriteTextureCache cache;
+    private readonly MultisampleFrame? frame;
     private byte[] utf8 = new byte[256];
     private Vector2 origin;
     private int screenWidth, screenHeight;
@@ -35,24 +36,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         // raylib warns about every glyph taller than the base size (accents); nothing to act on.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = Raylib.LoadFontEx(fontPath, FontBaseSize, FontCodepoints(), FontCodepoints().Length);
+        font = FontAtlas.Load(fontPath, FontBaseSize, FontCodepoints());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             throw new InvalidDataException($"cannot load the font {fontPath} (not a readable TrueType file)");
-        // Drawing and measuring text read the atlas and the glyph boxes; each glyph's own copy of its pixels is not needed.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
+        frame = MultisampleFrame.TryCreate();
         cache = new SpriteTextureCache(clip =>
         {
+            frame?.Resume();
             if (clip is Rect r) ApplyScissor(r);
         });
+    }
+
+    /// <summary>Starts drawing a frame (raylib's <c>BeginDrawing</c>, then into the multisampled frame).</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        frame?.Begin();
+    }
+
+    /// <summary>
+    /// Puts the frame drawn into the window's back buffer, where a screenshot reads it; raylib's
+    /// <c>EndDrawing</c> then shows it.
+    /// </summary>
+    public void FinishFrame()
+    {
+        if (frame is null) Rlgl.DrawRenderBatchActive();
+        else frame.End();
     }
 
     /// <summary>Draw figures and scenery from cached pictures (off: every triangle every frame).</summary>
@@ -152,6 +166,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         cache.Dispose();
+        frame?.Dispose();
         Raylib.UnloadFont(font);
     }
 

@@ -1,0 +1,62 @@
+using Raylib_cs;
+
+namespace Inkguard.Desktop.Rendering;
+
+/// <summary>
+/// The game's TrueType font as a raylib font whose atlas holds coverage only: one byte a pixel, read as white
+/// with that alpha, where raylib's own loader keeps a grey channel that is white everywhere (two bytes a pixel).
+/// Each glyph's own copy of its pixels, which raylib keeps for drawing text into images, is freed: drawing and
+/// measuring read only the atlas and the glyph boxes. <c>Raylib.UnloadFont</c> frees what this loads.
+/// </summary>
+internal static unsafe class FontAtlas
+{
+    // raylib's padding around each glyph in its atlas, so filtered samples of one glyph never reach the next.
+    private const int GlyphPadding = 4;
+
+    /// <summary>The font, or raylib's default font when the file is not a readable TrueType font.</summary>
+    public static Font Load(string path, int baseSize, int[] codepoints)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = recs,
+            Glyphs = glyphs,
+            Texture = GlFunctions.HasSwizzle && atlas.Format == PixelFormat.UncompressedGrayAlpha ? CoverageTexture(atlas) : Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    /// <summary>The atlas's alpha as a one-channel texture that samples as (1, 1, 1, coverage).</summary>
+    private static Texture2D CoverageTexture(Image atlas)
+    {
+        int pixels = atlas.Width * atlas.Height;
+        var coverage = new byte[pixels];
+        var grayAlpha = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++) coverage[i] = grayAlpha[2 * i + 1];
+        uint id;
+        fixed (byte* p = coverage) id = Rlgl.LoadTexture(p, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return Raylib.LoadTextureFromImage(atlas);
+        int* swizzle = stackalloc int[] { GlFunctions.One, GlFunctions.One, GlFunctions.One, GlFunctions.Red };
+        GlFunctions.bindTexture(GlFunctions.Texture2D, id);
+        GlFunctions.texParameteriv(GlFunctions.Texture2D, GlFunctions.TextureSwizzleRgba, swizzle);
+        GlFunctions.bindTexture(GlFunctions.Texture2D, 0);
+        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+}
