@@ -5,6 +5,8 @@ namespace Inkguard.Desktop.Rendering;
 /// <summary>
 /// The game's TrueType font as a raylib font whose atlas holds coverage only: one byte a pixel, read as white
 /// with that alpha, where raylib's own loader keeps a grey channel that is white everywhere (two bytes a pixel).
+/// The atlas keeps raylib's layout but loses the empty rows below the last glyph, down to the power of two
+/// that holds them (1024 of 2048 for our glyphs): other layouts drew text slower under llvmpipe.
 /// Each glyph's own copy of its pixels, which raylib keeps for drawing text into images, is freed: drawing and
 /// measuring read only the atlas and the glyph boxes. <c>Raylib.UnloadFont</c> frees what this loads.
 /// </summary>
@@ -25,6 +27,8 @@ internal static unsafe class FontAtlas
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        int rows = RowsNeeded(recs, codepoints.Length, atlas.Height);
+        if (rows < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, rows));
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -41,6 +45,16 @@ internal static unsafe class FontAtlas
         };
         Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>The power of two of rows that holds every glyph and the padding below it (at most the atlas's height).</summary>
+    private static int RowsNeeded(Rectangle* recs, int count, int atlasHeight)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int rows = 1;
+        while (rows < bottom + GlyphPadding) rows *= 2;
+        return Math.Min(rows, atlasHeight);
     }
 
     /// <summary>The atlas's alpha as a one-channel texture that samples as (1, 1, 1, coverage).</summary>
