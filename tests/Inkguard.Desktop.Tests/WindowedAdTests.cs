@@ -48,7 +48,7 @@ public sealed class WindowedAdTests : IDisposable
     {
         foreach (var tool in new[] { "xvfb-run", "xdotool" })
             Assert.True(WindowFactAttribute.OnPath(tool), $"{tool} is needed for the real-window test (apt-get install xvfb xauth xdotool)");
-        string game = DesktopDll();
+        string game = DesktopBuild.Dll();
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) start.ArgumentList.Add(arg);
         start.Environment["GAME"] = game;
@@ -98,16 +98,4 @@ public sealed class WindowedAdTests : IDisposable
     /// <summary>Every line of an event log, each parsed as one JSON object (a line that is not fails the test).</summary>
     private List<JsonElement> ReadJsonLines(string file) =>
         Read(file).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
-
-    /// <summary>The window's build beside this test's: the same configuration of src/Inkguard.Desktop.</summary>
-    private static string DesktopDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Inkguard.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string configuration = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-        string dll = Path.Combine(dir!.FullName, "src", "Inkguard.Desktop", "bin", configuration, "net10.0", "Inkguard.Desktop.dll");
-        Assert.True(File.Exists(dll), "the window is not built: " + dll);
-        return dll;
-    }
 }
