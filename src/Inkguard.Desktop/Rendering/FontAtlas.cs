@@ -28,7 +28,6 @@ internal static unsafe class FontAtlas
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
         int rows = RowsNeeded(recs, codepoints.Length, atlas.Height);
-        if (rows < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, rows));
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -41,7 +40,9 @@ internal static unsafe class FontAtlas
             GlyphPadding = GlyphPadding,
             Recs = recs,
             Glyphs = glyphs,
-            Texture = GlFunctions.HasSwizzle && atlas.Format == PixelFormat.UncompressedGrayAlpha ? CoverageTexture(atlas) : Raylib.LoadTextureFromImage(atlas),
+            Texture = GlFunctions.HasSwizzle && atlas.Format == PixelFormat.UncompressedGrayAlpha
+                ? CoverageTexture(atlas, rows)
+                : CroppedTexture(atlas, rows),
         };
         Raylib.UnloadImage(atlas);
         return font;
@@ -57,20 +58,32 @@ internal static unsafe class FontAtlas
         return Math.Min(rows, atlasHeight);
     }
 
-    /// <summary>The atlas's alpha as a one-channel texture that samples as (1, 1, 1, coverage).</summary>
-    private static Texture2D CoverageTexture(Image atlas)
+    private static Texture2D CroppedTexture(Image atlas, int rows)
     {
-        int pixels = atlas.Width * atlas.Height;
+        if (rows >= atlas.Height) return Raylib.LoadTextureFromImage(atlas);
+        var cropped = Raylib.ImageFromImage(atlas, new Rectangle(0, 0, atlas.Width, rows)); // a copy: the caller unloads the atlas
+        var texture = Raylib.LoadTextureFromImage(cropped);
+        Raylib.UnloadImage(cropped);
+        return texture;
+    }
+
+    /// <summary>
+    /// The atlas's alpha in its first <paramref name="rows"/> rows as a one-channel texture that samples as
+    /// (1, 1, 1, coverage). Built in managed memory: a native copy this big would be left as a hole in the heap.
+    /// </summary>
+    private static Texture2D CoverageTexture(Image atlas, int rows)
+    {
+        int pixels = atlas.Width * rows;
         var coverage = new byte[pixels];
         var grayAlpha = (byte*)atlas.Data;
         for (int i = 0; i < pixels; i++) coverage[i] = grayAlpha[2 * i + 1];
         uint id;
-        fixed (byte* p = coverage) id = Rlgl.LoadTexture(p, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
-        if (id == 0) return Raylib.LoadTextureFromImage(atlas);
+        fixed (byte* p = coverage) id = Rlgl.LoadTexture(p, atlas.Width, rows, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return CroppedTexture(atlas, rows);
         int* swizzle = stackalloc int[] { GlFunctions.One, GlFunctions.One, GlFunctions.One, GlFunctions.Red };
         GlFunctions.bindTexture(GlFunctions.Texture2D, id);
         GlFunctions.texParameteriv(GlFunctions.Texture2D, GlFunctions.TextureSwizzleRgba, swizzle);
         GlFunctions.bindTexture(GlFunctions.Texture2D, 0);
-        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new Texture2D { Id = id, Width = atlas.Width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 }

@@ -34,6 +34,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public RaylibRenderBackend(string fontPath)
     {
+        // Before the font: freeing its 8 MB transient atlas raises glibc's threshold for mapping a block apart, and
+        // the frame's buffer mapped apart goes back to the system when a resize replaces it.
+        frame = MultisampleFrame.TryCreate();
         // raylib warns about every glyph taller than the base size (accents); nothing to act on.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         font = FontAtlas.Load(fontPath, FontBaseSize, FontCodepoints());
@@ -44,7 +47,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
-        frame = MultisampleFrame.TryCreate();
         cache = new SpriteTextureCache(clip =>
         {
             frame?.Resume();
