@@ -10,9 +10,6 @@ public static class WavEncoder
     /// <summary>Bytes of the WAV file of <paramref name="sampleCount"/> samples.</summary>
     public static int FileSize(int sampleCount) => HeaderBytes + sampleCount * sizeof(short);
 
-    /// <summary>Bytes of the whole WAV file of <paramref name="clip"/>.</summary>
-    public static int FileSize(AudioClip clip) => clip.wavFile.Length;
-
     /// <summary>
     /// Rounds samples to 16 bits, to the nearest step (halves to even); values outside [-1, 1] are clamped
     /// and non-finite ones become silence.
@@ -47,13 +44,6 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], dataBytes);
     }
 
-    /// <summary>Copies the clip's WAV file into <paramref name="into"/>, which must hold <see cref="FileSize(AudioClip)"/> bytes.</summary>
-    public static void Encode(AudioClip clip, Span<byte> into)
-    {
-        int size = FileSize(clip);
-        if (into.Length < size) throw new ArgumentException($"WAV of '{clip.name}' needs {size} bytes", nameof(into));
-        clip.wavFile.CopyTo(into);
-    }
-
+    /// <summary>A copy of the clip's WAV file.</summary>
     public static byte[] Encode(AudioClip clip) => clip.wavFile.ToArray();
 }
