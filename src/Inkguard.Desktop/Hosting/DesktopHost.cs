@@ -41,6 +41,7 @@ public sealed class DesktopHost
     private RaylibRenderBackend? backend;
     private PlayColumn column;
     private DesktopWindow? window;
+    private bool settleDue;
 
     /// <summary>Collider outlines go over everything else the frame draws.</summary>
     public const int PhysicsOverlayOrder = 1000;
@@ -95,6 +96,7 @@ public sealed class DesktopHost
             MemoryTrace.Mark("first scene loaded");
             ReleaseStartupGarbage();
             MemoryTrace.Mark("start-up garbage released");
+            runtime.Scenes.sceneLoaded += NoteNextScene;
 
             var stats = RunFrames(backend, signals, windowStart);
             if (signals.signal is not null) Debug.Log($"quit on {signals.signal}: saved as for closing the window");
@@ -189,6 +191,22 @@ public sealed class DesktopHost
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
+    /// <summary>
+    /// The start-up collection runs before the first scene's services start up and before the scene the
+    /// player goes on to (the first level) is built; those leave about 3 MB of garbage and free young space
+    /// that no later collection hands back. One more full collection at the end of the frame that scene is
+    /// built in, a frame that already paints its pictures, does (a few milliseconds, once).
+    /// </summary>
+    private void NoteNextScene(Engine.Scenes.Scene _) => settleDue = true;
+
+    private void ReleaseNextSceneGarbage()
+    {
+        settleDue = false;
+        runtime.Scenes.sceneLoaded -= NoteNextScene;
+        ReleaseStartupGarbage();
+        MemoryTrace.Mark("garbage released after the next scene");
+    }
+
     private void LoadFirstScene(string name)
     {
         try
@@ -255,6 +273,7 @@ public sealed class DesktopHost
                 screenshotSaved = true;
             }
             Raylib.EndDrawing();
+            if (settleDue) ReleaseNextSceneGarbage();
             stats.Record(work, Stopwatch.GetTimestamp());
             framesRun++;
             if (framesRun % MemoryTrace.FramesApart == 0) MemoryTrace.Mark($"frame {framesRun}");

@@ -5,7 +5,7 @@ namespace Inkguard.Desktop.Hosting;
 /// <summary>
 /// With INKGUARD_MEMORY_TRACE set (Linux), one stderr line per start-up step and every <see cref="FramesApart"/>
 /// frames: the resident size split into anonymous, file-backed and shared memory, the managed heap, what the
-/// collector keeps committed and the collections so far, and glibc's heap (in use, free, mapped on its own).
+/// collector keeps committed, the collections so far and their pauses, and glibc's heap (in use, free, mapped on its own).
 /// </summary>
 internal static partial class MemoryTrace
 {
@@ -40,7 +40,8 @@ internal static partial class MemoryTrace
         }
         Console.Error.WriteLine($"memory {step}: rss {Field("VmRSS")} anon {Field("RssAnon")} file {Field("RssFile")} shmem {Field("RssShmem")} kB;" +
                                 $" managed {GC.GetTotalMemory(false) >> 10} committed {gc.TotalCommittedBytes >> 10} kB," +
-                                $" collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)};{malloc}");
+                                $" collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}" +
+                                $" paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms;{malloc}");
     }
 
     [StructLayout(LayoutKind.Sequential)]
