@@ -190,10 +190,11 @@ public class LinesDrawer : Behaviour, IUpdatable
     }
 
     /// <summary>
-    /// Builds a stroke of three points under an inactive object and destroys it, once per runtime, on the first frame
-    /// the level can be drawn on: the first real press then meets its code (the stroke's template, its components, its
-    /// points and colliders, the interface's hit test) already run once. Inactive, the stroke never wakes, joins no
-    /// physics and draws nothing.
+    /// Builds a kinematic stroke of three points and destroys it, once per runtime, on the first frame the level can
+    /// be drawn on: the first real press then meets its code (the stroke's template, its components waking, its
+    /// body joining the world, its points and colliders, the interface's hit test) already run once. Destroyed at
+    /// the end of this frame, before the next physics step, it is never drawn and its colliders never get fixtures;
+    /// its body joins Aether's world and leaves it again with nothing touched (tests compare every body and proxy).
     /// </summary>
     private void WarmUpStroke()
     {
@@ -201,19 +202,18 @@ public class LinesDrawer : Behaviour, IUpdatable
         // The interface's hit test, which a press and every stroke frame run first; it only reads.
         IsPointerOverInterface();
         if (lineTemplate is null) return;
-        var hidden = new GameObject("Stroke warm-up");
-        hidden.SetActive(false);
-        hidden.transform.SetParent(transform, false);
-        var line = Instantiate(lineTemplate, hidden.transform).GetComponent<Line>();
+        var stroke = Instantiate(lineTemplate, transform);
+        var line = stroke.GetComponent<Line>();
         if (line is not null)
         {
             if (line.polyline is not null) line.polyline.colorGradient = lineColor;
             line.pointsMinDistance = linePointsMinDistance;
             line.SetLineWidth(lineWidth);
+            if (line.body is not null) line.body.bodyType = RigidbodyType2D.Kinematic;
             for (int i = 0; i < 3; i++) line.AddPoint(new Vector2(i * 2f * linePointsMinDistance, 0f));
             throwawayStrokes++;
         }
-        Destroy(hidden);
+        Destroy(stroke);
     }
 
     private void Park()
