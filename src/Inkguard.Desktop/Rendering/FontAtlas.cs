@@ -26,6 +26,8 @@ internal static unsafe class FontAtlas
         if (glyphs == null) return Raylib.GetFontDefault();
 
         Rectangle* recs;
+        // Freeing this 8 MB native atlas raises glibc's threshold for mapping blocks apart to its size, which keeps
+        // glibc from trimming and refilling its heap every frame: an atlas built without it drew frames slower.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
         int rows = RowsNeeded(recs, codepoints.Length, atlas.Height);
         for (int i = 0; i < codepoints.Length; i++)
