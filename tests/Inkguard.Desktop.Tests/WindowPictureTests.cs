@@ -6,7 +6,8 @@ namespace Inkguard.Desktop.Tests;
 /// The window's own pictures of the play scene (its --screenshot, read after the frame is resolved into the
 /// window) under a virtual X display: edges come out smoothed by the multisampled frame, and what a frame
 /// draws after painting a sprite's picture within it (the paint binds the window's framebuffer) still lands in
-/// the frame, as it does in the same frame drawn without pictures. Needs xvfb-run (CI installs it).
+/// the frame, as it does in the same frame drawn without pictures; so does what it batched before a picture
+/// was painted or unloaded (both bind the window's framebuffer). Needs xvfb-run (CI installs it).
 /// </summary>
 public sealed class WindowPictureTests : IDisposable
 {
@@ -26,8 +27,8 @@ public sealed class WindowPictureTests : IDisposable
     {
         Assert.True(WindowFactAttribute.OnPath("xvfb-run"), "xvfb-run is needed for the real-window test (apt-get install xvfb xauth)");
         // The first frame paints the level's first pictures (one at least, whatever the machine's speed).
-        var painting = await Screenshot(spriteCache: true);
-        var triangles = await Screenshot(spriteCache: false);
+        var painting = await Screenshot(frames: 1, cacheKilobytes: null);
+        var triangles = await Screenshot(frames: 1, cacheKilobytes: 0);
 
         // Measured: 0.48-0.51 with the frame multisampled, 0.25 with stepped edges.
         foreach (var (png, drawn) in new[] { (triangles, "as triangles"), (painting, "with pictures") })
@@ -41,19 +42,38 @@ public sealed class WindowPictureTests : IDisposable
                                       "what the frame drew after painting a picture is missing");
     }
 
-    /// <summary>The first frame of a fresh game's play scene.</summary>
-    private async Task<PngPicture> Screenshot(bool spriteCache)
+    // Level 1's hive, window pixels in the first frames (before the ad banner's strip): a picture painted within
+    // the frame with a small budget, while the frame's own triangles wait in the batch.
+    private static readonly (int x, int y, int width, int height) Hive = (362, 160, 60, 80);
+
+    [WindowFact]
+    public async Task With_little_room_for_pictures_nothing_the_frame_drew_before_painting_or_unloading_one_is_lost()
     {
-        string name = spriteCache ? "pictures" : "triangles";
+        Assert.True(WindowFactAttribute.OnPath("xvfb-run"), "xvfb-run is needed for the real-window test (apt-get install xvfb xauth)");
+        // Room for about one ground tile: every frame paints pictures and unloads others to make room.
+        var crowded = await Screenshot(frames: 10, cacheKilobytes: 1024);
+        var triangles = await Screenshot(frames: 10, cacheKilobytes: 0);
+        double differing = DifferingShare(crowded, triangles, Hive);
+        // Measured: 11 % with the hive's picture drawn (filtered, unlike its triangles), 68 % when it is lost.
+        Assert.True(differing < 0.25, $"{differing:P0} of the hive differs from the frame drawn without pictures: " +
+                                      "what the frame drew before painting or unloading a picture is missing");
+    }
+
+    /// <summary>A fresh game's play scene after <paramref name="frames"/>; a budget of 0 draws no pictures, null the usual one.</summary>
+    private async Task<PngPicture> Screenshot(int frames, int? cacheKilobytes)
+    {
+        string name = $"frame-{frames}-cache-{cacheKilobytes?.ToString() ?? "usual"}";
         string data = Path.Combine(folder, "data-" + name);
         Directory.CreateDirectory(data);
         string picture = Path.Combine(folder, name + ".png");
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopBuild.Dll(), "--scene", "PlayScene",
-                     "--window", "540x960", "--frames", "1", "--screenshot", picture })
+                     "--window", "540x960", "--frames", frames.ToString(), "--screenshot", picture })
             start.ArgumentList.Add(arg);
         start.Environment["INKGUARD_DATA_DIR"] = data;
-        start.Environment["INKGUARD_SPRITE_CACHE"] = spriteCache ? "1" : "0";
+        start.Environment["INKGUARD_SPRITE_CACHE"] = cacheKilobytes == 0 ? "0" : "1";
+        if (cacheKilobytes > 0) start.Environment["INKGUARD_SPRITE_CACHE_KB"] = cacheKilobytes.ToString();
+        else start.Environment.Remove("INKGUARD_SPRITE_CACHE_KB");
         using var run = Process.Start(start)!;
         var output = run.StandardOutput.ReadToEndAsync();
         string errors = await run.StandardError.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(2));

@@ -47,9 +47,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
-        cache = new SpriteTextureCache(clip =>
+        cache = new SpriteTextureCache(SpriteCacheBudget(), () => frame?.Resume(), clip =>
         {
-            frame?.Resume();
             if (clip is Rect r) ApplyScissor(r);
         });
     }
@@ -70,6 +69,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (frame is null) Rlgl.DrawRenderBatchActive();
         else frame.End();
     }
+
+    // INKGUARD_SPRITE_CACHE_KB sets the pictures' budget (a small one makes them give way all the time).
+    private static long SpriteCacheBudget() =>
+        long.TryParse(Environment.GetEnvironmentVariable("INKGUARD_SPRITE_CACHE_KB"), out long kb) && kb > 0 ? kb << 10 : SpriteTextureCache.BudgetBytes;
 
     /// <summary>Draw figures and scenery from cached pictures (off: every triangle every frame).</summary>
     public bool useSpriteCache = Environment.GetEnvironmentVariable("INKGUARD_SPRITE_CACHE") != "0";

@@ -22,8 +22,8 @@ internal static unsafe class SpritePicture
         // Local y up to texture pixels y down.
         var toPixels = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(big / 2f, big / 2f);
 
+        Rlgl.DrawRenderBatchActive(); // loading the target binds the window's framebuffer
         var texture = ColourTarget.Load(big, big);
-        Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);

@@ -20,7 +20,7 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const int MaxTextureSide = 1024;
     // Pictures not drawn for a while give way, least recently used first, so a long session (skins, level
     // pictures, popups) stays within this much texture memory (colour only: a picture has no depth buffer).
-    private const long BudgetBytes = 6L << 20;
+    public const long BudgetBytes = 6L << 20;
     private const int BytesPerPixel = 4;
 
     // Time spent painting new pictures per frame; past it a sprite draws its triangles this frame, so
@@ -32,17 +32,22 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly Dictionary<(VectorSprite sprite, int step), Entry> entries = new();
-    private readonly RecentlyUsedBudget<(VectorSprite sprite, int step)> budget = new(BudgetBytes);
+    private readonly RecentlyUsedBudget<(VectorSprite sprite, int step)> budget;
     private readonly Action<(VectorSprite sprite, int step)> release;
     private int frame;
     private readonly Action<Rect?> restoreClip;
+    private readonly Action resumeFrame;
     private bool premultiplied;
     private Vector2[] buffer = new Vector2[4096];
 
     private readonly record struct Entry(RenderTexture2D texture, float scale, Vector2 min, Vector2 max);
 
-    public SpriteTextureCache(Action<Rect?> restoreClip)
+    /// <param name="resumeFrame">binds the frame's framebuffer again (painting or unloading a picture binds the window's)</param>
+    /// <param name="restoreClip">puts the frame's clip back after painting (painting needs none)</param>
+    public SpriteTextureCache(long budgetBytes, Action resumeFrame, Action<Rect?> restoreClip)
     {
+        budget = new(budgetBytes);
+        this.resumeFrame = resumeFrame;
         this.restoreClip = restoreClip;
         release = Release;
     }
@@ -86,7 +91,9 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
     private void Release((VectorSprite sprite, int step) key)
     {
         // Not drawn this frame, so no quad of it waits in the batch.
-        if (entries.Remove(key, out var entry)) Raylib.UnloadRenderTexture(entry.texture);
+        if (!entries.Remove(key, out var entry)) return;
+        Raylib.UnloadRenderTexture(entry.texture);
+        resumeFrame();
     }
 
     /// <summary>Back to ordinary blending before anything else is drawn (cached quads use premultiplied alpha).</summary>
@@ -99,14 +106,15 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
 
     private Entry Paint(VectorSprite sprite, float scale, int width, int height, Rect? clip)
     {
+        // Loading the picture's target binds the window's framebuffer: what the frame batched so far goes out first.
+        EndBlits();
+        Rlgl.DrawRenderBatchActive();
         var texture = ColourTarget.Load(width, height);
         var min = sprite.boundsMin - new Vector2(PaddingPixels / scale);
         var max = min + new Vector2(width, height) / scale;
         // Local y up to texture pixels y down, with the padding at the edges.
         var toTexture = Matrix3x2.CreateTranslation(-min.X, -max.Y) * Matrix3x2.CreateScale(scale, -scale);
 
-        EndBlits();
-        Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -133,6 +141,7 @@ internal sealed unsafe class SpriteTextureCache : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        resumeFrame();
         restoreClip(clip);
         return new Entry(texture, scale, min, max);
     }
