@@ -12,14 +12,14 @@ public static class ThreadCpuTime
     private const int ThreadClock = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockTime
     {
         public long seconds;
         public long nanoseconds;
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private static extern int ClockGetTime(int clock, out ClockTime time);
 
     private static readonly bool available = OperatingSystem.IsLinux() && Probe();
 

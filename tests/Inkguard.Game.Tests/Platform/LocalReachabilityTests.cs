@@ -23,12 +23,12 @@ public sealed class LocalReachabilityTests : IDisposable
     [InlineData("eth0::1", false)]
     public void Any_interface_that_is_up_and_neither_loopback_nor_a_tunnel_is_a_network(string interfaces, bool reachable)
     {
-        foreach (string spec in interfaces.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string entry in interfaces.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            string[] parts = spec.Split(':');
-            string device = Directory.CreateDirectory(Path.Combine(folder, parts[0])).FullName;
-            if (parts[1].Length > 0) File.WriteAllText(Path.Combine(device, "operstate"), parts[1]);
-            if (parts[2].Length > 0) File.WriteAllText(Path.Combine(device, "type"), parts[2] + "\n");
+            string[] fields = entry.Split(':');
+            string device = Directory.CreateDirectory(Path.Combine(folder, fields[0])).FullName;
+            if (fields[1].Length > 0) File.WriteAllText(Path.Combine(device, "operstate"), fields[1]);
+            if (fields[2].Length > 0) File.WriteAllText(Path.Combine(device, "type"), fields[2] + "\n");
         }
 
         var expected = reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
