@@ -58,15 +58,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return backend;
     }
 
-    /// <summary>Puts a clip on the device ahead of its first play, so that play does not stall a frame.</summary>
-    public void Preload(AudioClip clip, bool looping)
-    {
-        if (disposed) return;
-        var sounds = Sounds(clip);
-        if (looping && sounds.streams.Count == 0) sounds.AddStream();
-        if (!looping && sounds.shots.Count == 0) sounds.AddShot();
-    }
-
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (disposed) return AudioVoice.None;
